@@ -206,6 +206,7 @@ public sealed class EngineHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        Physics.Dispose();
         if (Current == this)
         {
             Log.RemoveSink(Logs);
