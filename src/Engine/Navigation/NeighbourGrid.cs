@@ -19,6 +19,9 @@ internal sealed class NeighbourGrid
 
     public Vector2 PointAt(int index) => points[index];
 
+    /// <summary>Updates a point that moved a little; it stays filed in its old bucket until the next rebuild.</summary>
+    public void SetPoint(int index, Vector2 point) => points[index] = point;
+
     /// <summary>Starts a rebuild for up to <paramref name="count"/> points in buckets of <paramref name="bucketSize"/>.</summary>
     public void Begin(int count, float bucketSize)
     {
