@@ -59,11 +59,11 @@ public sealed class FlowField
                 int cell = buckets[b][k];
                 pending--;
                 if (distance[cell] != d) continue; // reached more cheaply since it was queued
-                int x = cell % width, z = cell / width;
+                int allowed = grid.StepsFrom(cell);
                 for (int step = 0; step < 8; step++)
                 {
-                    if (!GridSteps.CanStep(grid, x, z, step)) continue;
-                    int next = cell + GridSteps.Dz[step] * width + GridSteps.Dx[step];
+                    if ((allowed & (1 << step)) == 0) continue;
+                    int next = cell + GridSteps.Offset(step, width);
                     int nd = d + GridSteps.Cost(step);
                     if (nd >= distance[next]) continue;
                     distance[next] = nd;
@@ -86,24 +86,25 @@ public sealed class FlowField
     {
         var grid = Grid!;
         int best = -1, bestDistance = distance[cell];
-        int x = cell % grid.Width, z = cell / grid.Width;
+        int allowed = grid.StepsFrom(cell);
         for (int step = 0; step < 8; step++)
         {
-            if (!GridSteps.CanStep(grid, x, z, step)) continue;
-            int next = cell + GridSteps.Dz[step] * grid.Width + GridSteps.Dx[step];
+            if ((allowed & (1 << step)) == 0) continue;
+            int next = cell + GridSteps.Offset(step, grid.Width);
             if (distance[next] < bestDistance) { bestDistance = distance[next]; best = next; }
         }
         return best;
     }
 
     /// <summary>
-    /// The point an agent at <paramref name="position"/> should walk straight toward: the goal when it is
-    /// in plain sight, else the farthest cell down the field (a few cells ahead) still in plain sight.
+    /// The point an agent at <paramref name="position"/> should walk straight toward: the farthest cell
+    /// down the field, a few cells ahead, that is still in plain sight; the goal point once the walk
+    /// down reaches the goal cell. (Agents check for a clear line to the goal themselves.)
     /// </summary>
     public Vector2 SteerPoint(Vector2 position)
     {
         var grid = Grid!;
-        if (GoalCell < 0 || grid.HasLineOfSight(position, GoalPoint)) return GoalPoint;
+        if (GoalCell < 0) return GoalPoint;
         int cell = grid.IndexOf(position);
         if (cell < 0) return GoalPoint;
         if (distance[cell] == Unreachable)

@@ -3,7 +3,8 @@ namespace SquadRescue.Engine;
 /// <summary>
 /// The eight moves between neighbouring grid cells and their costs (10 straight, 14 diagonal, an integer
 /// stand-in for 1 and the square root of 2). A diagonal move is allowed only when both cells beside it
-/// are walkable, so paths never cut an obstacle's corner.
+/// are walkable, so paths never cut an obstacle's corner; <see cref="NavGrid"/> precomputes which
+/// moves each cell allows.
 /// </summary>
 internal static class GridSteps
 {
@@ -15,13 +16,8 @@ internal static class GridSteps
 
     public static int Cost(int step) => step < 4 ? Straight : Diagonal;
 
-    /// <summary>True when moving from (x, z) by <paramref name="step"/> stays on walkable cells of the grid.</summary>
-    public static bool CanStep(NavGrid grid, int x, int z, int step)
-    {
-        int nx = x + Dx[step], nz = z + Dz[step];
-        if (!grid.Contains(nx, nz) || !grid.IsWalkable(nx, nz)) return false;
-        return step < 4 || (grid.IsWalkable(nx, z) && grid.IsWalkable(x, nz));
-    }
+    /// <summary>The change of cell index for each step on a grid of <paramref name="width"/> cells.</summary>
+    public static int Offset(int step, int width) => Dz[step] * width + Dx[step];
 
     /// <summary>Octile distance in step-cost units: the cost of the cheapest obstacle-free route.</summary>
     public static int Octile(int x0, int z0, int x1, int z1)

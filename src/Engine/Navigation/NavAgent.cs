@@ -36,9 +36,13 @@ public sealed class NavAgent : Behaviour
     private int cachedDestinationCell = -1;
     private int cachedGeneration = -1;
     private NavGrid? cachedGrid;
+    private NavDestination? cachedEntry;
+    private bool followingRoute;
     private bool cachedDirect;
     private Vector2 cachedSteer;
     private float cachedRemaining;
+    private Quaternion turnedTo;
+    private float turnedYaw;
 
     internal int RegistryIndex { get; set; } = -1;
 
@@ -175,18 +179,19 @@ public sealed class NavAgent : Behaviour
                 if (toSteer.LengthSquared() > 1e-12f) desired = Vector2.Normalize(toSteer) * desiredSpeed;
             }
         }
+        nav.GatherNeighbours(this, position, scratch, frame);
         // Agents with somewhere to go also give way to agents they overlap, even once arrived.
-        if (hasDestination) desired += nav.Separation(this, position, scratch, frame) * (speed * SeparationStrength);
+        if (hasDestination) desired += nav.Separation(this, position, scratch) * (speed * SeparationStrength);
         velocity = MoveTowards(velocity, desired, acceleration * dt);
         if (velocity.LengthSquared() < 1e-8f) velocity = Vector2.Zero;
-        Move(nav, grid, position, position3.Y, dt, frame);
+        Move(nav, grid, position, position3.Y, dt);
         if (UpdateRotation && velocity.LengthSquared() > 1e-4f) TurnToward(velocity, dt);
     }
 
-    private void Move(NavigationSystem nav, NavGrid? grid, Vector2 position, float height, float dt, int frame)
+    private void Move(NavigationSystem nav, NavGrid? grid, Vector2 position, float height, float dt)
     {
         Vector2 next = position;
-        if (velocity != Vector2.Zero) next = nav.ResolveOverlaps(this, position + velocity * dt, scratch, frame);
+        if (velocity != Vector2.Zero) next = nav.ResolveOverlaps(this, position + velocity * dt, scratch);
         if (drivenBody is not null)
         {
             // The body covers the same step through its velocity, so walls and bodies can still stop it.
@@ -208,11 +213,15 @@ public sealed class NavAgent : Behaviour
     private void TurnToward(Vector2 direction, float dt)
     {
         float targetYaw = MathF.Atan2(direction.X, direction.Y) * 180f / MathF.PI;
-        float yaw = MathUtil.ToEuler(Transform.Rotation).Y;
+        var rotation = Transform.Rotation;
+        // The yaw this agent set last time, unless something else has turned the object since.
+        float yaw = rotation == turnedTo ? turnedYaw : MathUtil.ToEuler(rotation).Y;
         float delta = MathUtil.DeltaAngle(yaw, targetYaw);
+        if (MathF.Abs(delta) < 0.01f) return;
         float step = angularSpeed * dt;
-        yaw += Math.Clamp(delta, -step, step);
-        Transform.Rotation = MathUtil.Euler(0f, yaw, 0f);
+        turnedYaw = yaw + Math.Clamp(delta, -step, step);
+        Transform.Rotation = MathUtil.Euler(0f, turnedYaw, 0f);
+        turnedTo = Transform.Rotation;
     }
 
     private static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDelta)
@@ -224,8 +233,9 @@ public sealed class NavAgent : Behaviour
 
     /// <summary>
     /// The point to walk straight toward now: the destination itself when nothing is in the way, else
-    /// the next corner of the agent's own route or, for a shared destination, of the shared field.
-    /// Recomputed only when the agent or the destination enters another cell, or the grid changes.
+    /// the next corner of the agent's own A* route or, for a destination shared with other agents, of
+    /// the shared field. Worked out again only when the agent enters another cell, the destination
+    /// moves to another cell (another block of cells, for a shared field), or the grid changes.
     /// </summary>
     private Vector2 SteerPoint(NavigationSystem nav, NavGrid grid, Vector2 position, Vector2 goal, int frame,
         out float remaining, out bool reachable)
@@ -233,47 +243,51 @@ public sealed class NavAgent : Behaviour
         int agentCell = grid.IndexOf(position);
         int goalCell = grid.IndexOf(goal);
         reachable = grid.IsWalkable(goal);
-        var destinationEntry = nav.DestinationAt(grid, goalCell, frame);
+        var entry = nav.DestinationAt(grid, goalCell, frame);
         bool regrid = grid != cachedGrid || nav.GridGeneration != cachedGeneration;
-        bool goalMoved = goalCell != cachedDestinationCell;
-        if (goalMoved && wasShared) destinationEntry.InheritedShared = true;
-        bool shared = destinationEntry.Shared;
+        bool entryChanged = entry != cachedEntry;
+        if (entryChanged && wasShared) entry.InheritedShared = true;
+        bool shared = entry.Shared;
         wasShared = shared;
-        if (regrid || goalMoved || agentCell != cachedAgentCell)
+        bool goalCellChanged = goalCell != cachedDestinationCell;
+        cachedDestinationCell = goalCell;
+        if (regrid || entryChanged || agentCell != cachedAgentCell || (goalCellChanged && (cachedDirect || followingRoute)))
         {
             cachedGrid = grid;
             cachedGeneration = nav.GridGeneration;
+            cachedEntry = entry;
             cachedAgentCell = agentCell;
             cachedDirect = reachable && grid.HasLineOfSight(position, goal);
+            followingRoute = false;
             if (!cachedDirect)
             {
-                if (shared) cachedSteer = nav.FieldFor(destinationEntry, grid, goal).SteerPoint(position);
-                else
+                if (shared)
                 {
-                    if (regrid || goalMoved || route is null || route.Count == 0)
-                    {
-                        nav.PathFinder.FindPath(grid, position, goal, route ??= new List<Vector2>());
-                        routeIndex = 0;
-                    }
-                    AdvanceRoute(grid, position);
-                    cachedSteer = route[routeIndex];
+                    var field = nav.FieldFor(entry, grid, goal);
+                    cachedSteer = field.SteerPoint(position);
+                    // The shared field ends where the destination was when it was built; from there the
+                    // agent finds its own way to where the destination is now.
+                    followingRoute = cachedSteer == field.GoalPoint && grid.IndexOf(field.GoalPoint) != goalCell;
+                }
+                else followingRoute = true;
+                if (followingRoute)
+                {
+                    nav.PathFinder.FindPath(grid, position, goal, route ??= new List<Vector2>());
+                    routeIndex = 0;
                 }
             }
-            cachedDestinationCell = goalCell;
-        }
-        else if (!cachedDirect && !shared && route is { Count: > 0 })
-        {
-            AdvanceRoute(grid, position);
-            cachedSteer = route[routeIndex];
         }
         if (cachedDirect)
         {
             remaining = Vector2.Distance(position, goal);
             return goal;
         }
+        if (followingRoute)
+        {
+            AdvanceRoute(grid, position);
+            cachedSteer = route![routeIndex];
+        }
         remaining = Vector2.Distance(position, cachedSteer) + Vector2.Distance(cachedSteer, goal);
-        if (!reachable && shared && destinationEntry.Field is { } field && cachedSteer == field.GoalPoint)
-            remaining = Vector2.Distance(position, goal);
         return cachedSteer;
     }
 

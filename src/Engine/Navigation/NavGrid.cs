@@ -17,6 +17,7 @@ public sealed class NavGrid
     public const int MaxCells = 1 << 20;
 
     private readonly bool[] blocked;
+    private readonly byte[] steps;
 
     public float CellSize { get; }
     public float InflationRadius { get; }
@@ -34,6 +35,7 @@ public sealed class NavGrid
         CellSize = cellSize;
         InflationRadius = inflation;
         blocked = new bool[width * height];
+        steps = new byte[width * height];
     }
 
     /// <summary>
@@ -52,8 +54,30 @@ public sealed class NavGrid
         int height = (int)MathF.Ceiling(size.Y / cellSize);
         var grid = new NavGrid(areaMin, width, height, cellSize, inflationRadius);
         foreach (var obstacle in obstacles) grid.Rasterise(obstacle);
+        grid.ComputeSteps();
         return grid;
     }
+
+    /// <summary>Records for every cell which of the eight moves out of it are allowed (see <see cref="GridSteps"/>).</summary>
+    private void ComputeSteps()
+    {
+        for (int z = 0; z < Height; z++)
+        for (int x = 0; x < Width; x++)
+        {
+            int mask = 0;
+            for (int step = 0; step < 8; step++)
+            {
+                int nx = x + GridSteps.Dx[step], nz = z + GridSteps.Dz[step];
+                if (!Contains(nx, nz) || blocked[nz * Width + nx]) continue;
+                if (step >= 4 && (!IsWalkable(nx, z) || !IsWalkable(x, nz))) continue;
+                mask |= 1 << step;
+            }
+            steps[z * Width + x] = (byte)mask;
+        }
+    }
+
+    /// <summary>The allowed moves out of a cell, one bit per step of <see cref="GridSteps"/>.</summary>
+    internal int StepsFrom(int index) => steps[index];
 
     private void Rasterise(in NavObstacle obstacle)
     {

@@ -16,6 +16,7 @@ internal sealed class NavigationSystem
     public const float ClearHeight = 2f;
     private const float AreaPadding = 5f;
     private const int DestinationLifetimeFrames = 60;
+    public const int DestinationBlock = 4;
 
     private static NavigationSystem? current;
     private static EngineHost? currentHost;
@@ -100,19 +101,25 @@ internal sealed class NavigationSystem
         }
     }
 
+    /// <summary>Fills <paramref name="nearby"/> with the agents that may be near <paramref name="position"/> this frame.</summary>
+    public void GatherNeighbours(NavAgent agent, Vector2 position, List<int> nearby, int frame)
+    {
+        RefreshNeighbours(frame);
+        if ((uint)agent.RegistryIndex >= (uint)neighbours.Count) nearby.Clear();
+        else neighbours.Gather(position, nearby);
+    }
+
     /// <summary>
     /// How strongly, and which way, the agent is pushed off the agents it overlaps: the sum of the
     /// overlaps, each as a fraction of the two radii, along the line between them.
     /// </summary>
-    public Vector2 Separation(NavAgent agent, Vector2 position, List<int> scratch, int frame)
+    public Vector2 Separation(NavAgent agent, Vector2 position, List<int> nearby)
     {
-        RefreshNeighbours(frame);
         int self = agent.RegistryIndex;
         if ((uint)self >= (uint)neighbours.Count) return Vector2.Zero;
-        neighbours.Gather(position, scratch);
         Vector2 push = Vector2.Zero;
         float radius = radii[self];
-        foreach (int other in scratch)
+        foreach (int other in nearby)
         {
             if (other == self) continue;
             Vector2 away = position - neighbours.PointAt(other);
@@ -129,17 +136,16 @@ internal sealed class NavigationSystem
     }
 
     /// <summary>
-    /// Moves the agent's ground position out of the agents it still overlaps (half the overlap each,
-    /// as the other does the same), and records its new position for the agents after it this frame.
+    /// Moves the agent's ground position out of the <paramref name="nearby"/> agents it still overlaps
+    /// (half the overlap each, as the other does the same), and records its new position for the agents
+    /// after it this frame.
     /// </summary>
-    public Vector2 ResolveOverlaps(NavAgent agent, Vector2 position, List<int> scratch, int frame)
+    public Vector2 ResolveOverlaps(NavAgent agent, Vector2 position, List<int> nearby)
     {
-        RefreshNeighbours(frame);
         int self = agent.RegistryIndex;
         if ((uint)self >= (uint)neighbours.Count) return position;
-        neighbours.Gather(position, scratch);
         float radius = radii[self];
-        foreach (int other in scratch)
+        foreach (int other in nearby)
         {
             if (other == self) continue;
             Vector2 away = position - neighbours.PointAt(other);
@@ -220,10 +226,17 @@ internal sealed class NavigationSystem
 
     // ---- destinations ----
 
+    /// <summary>
+    /// The destination entry for a goal cell. Goals in one block of <see cref="DestinationBlock"/> by
+    /// <see cref="DestinationBlock"/> cells share an entry, so a target walking about keeps its field
+    /// for a while; agents walk the last stretch to the target's actual cell on their own.
+    /// </summary>
     public NavDestination DestinationAt(NavGrid grid, int cell, int frame)
     {
         ExpireDestinations(frame);
-        long key = ((long)MathF.Round(grid.InflationRadius * 20f) << 32) | (uint)cell;
+        int block = cell < 0 ? -1 : (cell / grid.Width / DestinationBlock) * ((grid.Width + DestinationBlock - 1) / DestinationBlock)
+            + (cell % grid.Width) / DestinationBlock;
+        long key = ((long)MathF.Round(grid.InflationRadius * 20f) << 32) | (uint)block;
         if (!destinations.TryGetValue(key, out var destination))
         {
             destination = new NavDestination();

@@ -76,10 +76,11 @@ public sealed class PathFinder
             int h = GridSteps.Octile(x, z, gx, gz);
             if (h < bestHeuristic) { bestHeuristic = h; endCell = cell; }
             if (cell == goalCell) return true;
+            int allowed = grid.StepsFrom(cell);
             for (int step = 0; step < 8; step++)
             {
-                if (!GridSteps.CanStep(grid, x, z, step)) continue;
-                int next = cell + GridSteps.Dz[step] * width + GridSteps.Dx[step];
+                if ((allowed & (1 << step)) == 0) continue;
+                int next = cell + GridSteps.Offset(step, width);
                 int nextCost = g + GridSteps.Cost(step);
                 if (stamp[next] == generation && cost[next] <= nextCost) continue;
                 Visit(next, nextCost, cell);

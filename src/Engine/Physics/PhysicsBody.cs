@@ -37,8 +37,22 @@ internal sealed class PhysicsBody
 
     public bool FreezeY => RigidBody is { FreezePositionY: true };
 
+    private int agentCount;
+
     /// <summary>Enabled navigation agents steering this body; while any do, agents keep it clear of other agents.</summary>
-    public int AgentCount { get; set; }
+    public int AgentCount
+    {
+        get => agentCount;
+        set
+        {
+            bool was = agentCount > 0;
+            agentCount = value;
+            if (was != agentCount > 0) world.PairsChanged(this);
+        }
+    }
+
+    /// <summary>Whether the body turns with its transform: it has a box or a part on a child object.</summary>
+    public bool TracksRotation { get; set; }
 
     public bool AgentDriven => AgentCount > 0;
 
@@ -64,6 +78,7 @@ internal sealed class PhysicsBody
         if (RigidBody is null) return;
         Jitter.MotionType = RigidBody.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         IsDynamic = !RigidBody.IsKinematic;
+        world.PairsChanged(this);
     }
 
     public void ApplyMass()

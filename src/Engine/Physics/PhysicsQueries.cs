@@ -16,6 +16,8 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<Collider> overlaps = new();
+    private int[] sortKeys = new int[64];
+    private Collider[] sortItems = new Collider[64];
     private int rayMask;
 
     public PhysicsQueries(PhysicsWorld world)
@@ -62,19 +64,12 @@ internal sealed class PhysicsQueries
         var sink = new ListSink(candidates);
         candidates.Clear();
         world.Tree.Query(ref sink, in box);
-        var sphere = SupportPrimitives.CreateSphere(radius);
-        JQuaternion identity = JQuaternion.Identity;
-        JVector sphereCenter = center;
         foreach (var proxy in candidates)
         {
-            if (proxy is not ColliderShape { IsTrigger: false } shape || !OnMask(shape, layerMask)) continue;
-            var body = shape.Body.Jitter;
-            JQuaternion orientation = body.Orientation;
-            JVector position = body.Position;
-            if (NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in sphereCenter, in position))
+            if (proxy is ColliderShape { IsTrigger: false } shape && OnMask(shape, layerMask) && ShapeTests.SphereTouches(shape, center, radius))
                 overlaps.Add(shape.Collider);
         }
-        overlaps.Sort(CreationOrder.Instance);
+        SortByCreation(overlaps);
         return overlaps;
     }
 
@@ -84,9 +79,23 @@ internal sealed class PhysicsQueries
         public void Add(in IDynamicTreeProxy item) => list.Add(item);
     }
 
-    private sealed class CreationOrder : IComparer<Collider>
+    /// <summary>Puts colliders in creation order (instance id), sorting plain integer keys for speed.</summary>
+    private void SortByCreation(List<Collider> colliders)
     {
-        public static readonly CreationOrder Instance = new();
-        public int Compare(Collider? a, Collider? b) => a!.InstanceId.CompareTo(b!.InstanceId);
+        int count = colliders.Count;
+        if (count < 2) return;
+        if (sortKeys.Length < count)
+        {
+            sortKeys = new int[count * 2];
+            sortItems = new Collider[count * 2];
+        }
+        for (int i = 0; i < count; i++)
+        {
+            sortKeys[i] = colliders[i].InstanceId;
+            sortItems[i] = colliders[i];
+        }
+        Array.Sort(sortKeys, sortItems, 0, count);
+        for (int i = 0; i < count; i++) colliders[i] = sortItems[i];
+        Array.Clear(sortItems, 0, count);
     }
 }

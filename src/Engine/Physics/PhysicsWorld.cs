@@ -31,8 +31,10 @@ internal sealed class PhysicsWorld : IDisposable
             Gravity = JVector.Zero,
             SubstepCount = Substeps,
             AllowDeactivation = false,
+            SolverIterations = (4, 2),
             BroadPhaseFilter = new ContactFilter(),
         };
+        jitter.DynamicTree.Filter = ContactFilter.Accept;
         Queries = new PhysicsQueries(this);
     }
 
@@ -112,16 +114,20 @@ internal sealed class PhysicsWorld : IDisposable
         body.Dirty = false;
         var owner = body.Owner;
         var position = owner.Position;
-        var rotation = owner.Rotation;
+        var rotation = body.TracksRotation ? owner.Rotation : body.SyncedRotation;
         bool moved = false;
         if (position != body.SyncedPosition)
         {
             body.Jitter.Position = position;
+            bool heightChanged = position.Y != body.HeldY;
             body.HeldY = position.Y;
             body.SyncedPosition = position;
             moved = true;
+            if (heightChanged && body.FreezeY) PairsChanged(body); // what lies below or above it may differ now
         }
-        if (rotation != body.SyncedRotation)
+        // Upright capsules and spheres look the same however their object turns; only boxes and
+        // parts on child objects follow the rotation.
+        if (body.TracksRotation && rotation != body.SyncedRotation)
         {
             body.Jitter.Orientation = rotation;
             body.SyncedRotation = rotation;
@@ -155,7 +161,7 @@ internal sealed class PhysicsWorld : IDisposable
         }
         else
         {
-            var inverse = Quaternion.Inverse(body.Owner.Rotation);
+            var inverse = Quaternion.Inverse(body.SyncedRotation);
             translation = Vector3.Transform(t.TransformPoint(collider.Center) - body.Owner.Position, inverse);
             relative = inverse * t.Rotation;
         }
@@ -295,11 +301,9 @@ internal sealed class PhysicsWorld : IDisposable
         var body = new PhysicsBody(this, owner, rigidBody, jitterBody) { Index = bodies.Count };
         jitterBody.Tag = body;
         var position = owner.Position;
-        var rotation = owner.Rotation;
         jitterBody.Position = position;
-        jitterBody.Orientation = rotation;
         body.SyncedPosition = position;
-        body.SyncedRotation = rotation;
+        body.SyncedRotation = Quaternion.Identity;
         body.HeldY = position.Y;
         body.SyncedStamp = Transform.LatestChangeStamp;
         bodies.Add(body);
@@ -323,9 +327,15 @@ internal sealed class PhysicsWorld : IDisposable
         var transform = collider.Transform;
         var scale = transform.LossyScale;
         var shape = new ColliderShape(collider, body, collider.CreateShape(scale), scale);
+        body.Shapes.Add(shape);
+        if (!body.TracksRotation && (collider.TurnsWithObject || shape.OnChild))
+        {
+            body.TracksRotation = true;
+            body.SyncedRotation = body.Owner.Rotation;
+            body.Jitter.Orientation = body.SyncedRotation;
+        }
         PlaceShape(body, shape);
         body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        body.Shapes.Add(shape);
         collider.Shape = shape;
         transform.PhysicsBody = body;
         if (shape.IsTrigger) triggers.Add(shape);
@@ -338,6 +348,7 @@ internal sealed class PhysicsWorld : IDisposable
         var collider = shape.Collider;
         body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         body.Shapes.Remove(shape);
+        body.TracksRotation = body.Shapes.Exists(s => s.Collider.TurnsWithObject || s.OnChild);
         collider.Shape = null;
         var transform = collider.Transform;
         if (transform != body.Owner && transform.PhysicsBody == body && !body.Shapes.Exists(s => s.Collider.Transform == transform))
@@ -345,6 +356,12 @@ internal sealed class PhysicsWorld : IDisposable
         if (shape.IsTrigger) triggers.Remove(shape);
         else if (body.IsStatic) ObstacleVersion++;
         if (body.IsStatic && body.Shapes.Count == 0) RemoveBody(body);
+    }
+
+    /// <summary>A body's kind or steering changed: let the tree look for its pairs again.</summary>
+    public void PairsChanged(PhysicsBody body)
+    {
+        foreach (var shape in body.Shapes) Tree.Update(shape);
     }
 
     private static bool HasObstacle(PhysicsBody body) => body.Shapes.Exists(s => !s.IsTrigger);
@@ -357,3 +374,4 @@ internal sealed class PhysicsWorld : IDisposable
         if (!jitter.IsDisposed) jitter.Dispose();
     }
 }
+

@@ -68,8 +68,15 @@ public sealed class RigidBody : Component
         get => freezePositionY;
         set
         {
+            if (freezePositionY == value) return;
             freezePositionY = value;
-            if (value && Body is { } b) b.ApplyVelocity(Velocity);
+            if (Body is not { } b) return;
+            if (value)
+            {
+                b.HeldY = Transform.Position.Y;
+                b.ApplyVelocity(Velocity);
+            }
+            EngineHost.Current?.Physics.PairsChanged(b);
         }
     }
 
