@@ -7,7 +7,7 @@ namespace SquadRescue.Bench;
 /// <summary>
 /// Physics and navigation under a crowd: N enemy agents (rigid body, capsule, navigation agent) chase a
 /// squad leader who walks a circle through a field of obstacles; 50 squad bodies wander, each casting
-/// one overlap sphere and one ray per frame; 200 bullets with trigger volumes fly and are recycled.
+/// one overlap sphere and one ray per frame over its weapon's range (4, 8, 5 or 10 units); 200 bullets with trigger volumes fly and are recycled.
 /// Prints, per N, the frame time (median and 95th percentile) and bytes allocated per frame once the
 /// crowd has formed. Usage: <c>swarm [N...]</c>, default 250 500 1000 2000.
 /// </summary>
@@ -159,6 +159,8 @@ public sealed class SwarmBenchmark : IBenchScenario
         private Vector3 goal;
         public int Seed { get; set; }
         public int Seen { get; private set; }
+        /// <summary>The squad's four weapon ranges (pistol, rapid-fire, flame, rocket), by turn.</summary>
+        private float Range => (Seed % 4) switch { 0 => 4f, 1 => 8f, 2 => 5f, _ => 10f };
         protected override void OnStart()
         {
             body = GetComponent<RigidBody>();
@@ -174,11 +176,11 @@ public sealed class SwarmBenchmark : IBenchScenario
         }
         protected override void OnFrame()
         {
-            var near = SquadRescue.Engine.Physics.OverlapSphere(Transform.Position, 8f, 1 << EnemyLayer);
+            var near = SquadRescue.Engine.Physics.OverlapSphere(Transform.Position, Range, 1 << EnemyLayer);
             var aimAt = near.Count > 0 ? near[^1].Transform.Position : Transform.Position + Transform.Forward;
             var from = Transform.Position + new Vector3(0f, 1f, 0f);
             var direction = new Vector3(aimAt.X - from.X, 1f, aimAt.Z - from.Z);
-            if (SquadRescue.Engine.Physics.Raycast(from, direction, 8f, ~(1 << SquadLayer), out var hit) && hit.Transform.CompareTag("Enemy")) Seen++;
+            if (SquadRescue.Engine.Physics.Raycast(from, direction, Range, ~(1 << SquadLayer), out var hit) && hit.Transform.CompareTag("Enemy")) Seen++;
         }
     }
 

@@ -165,7 +165,10 @@ public sealed class NavAgent : Behaviour
         if (hasDestination)
         {
             var goal = new Vector2(destination.X, destination.Z);
-            grid = nav.GridFor(radius, position, goal);
+            // The grid last used serves while no grid was rebuilt and both points are on it.
+            grid = cachedGrid is not null && nav.GridGeneration == cachedGeneration && cachedGrid.Contains(position) && cachedGrid.Contains(goal)
+                ? cachedGrid
+                : nav.GridFor(radius, position, goal);
             Vector2 steer = SteerPoint(nav, grid, position, goal, frame, out float remaining, out bool reachable);
             cachedRemaining = remaining;
             // Arrived: within the stopping distance, or as near as the grid lets it get to a goal it cannot stand on.
@@ -220,7 +223,8 @@ public sealed class NavAgent : Behaviour
         if (MathF.Abs(delta) < 0.01f) return;
         float step = angularSpeed * dt;
         turnedYaw = yaw + Math.Clamp(delta, -step, step);
-        Transform.Rotation = MathUtil.Euler(0f, turnedYaw, 0f);
+        float half = turnedYaw * (MathF.PI / 360f);
+        Transform.Rotation = new Quaternion(0f, MathF.Sin(half), 0f, MathF.Cos(half));
         turnedTo = Transform.Rotation;
     }
 
@@ -243,7 +247,10 @@ public sealed class NavAgent : Behaviour
         int agentCell = grid.IndexOf(position);
         int goalCell = grid.IndexOf(goal);
         reachable = grid.IsWalkable(goal);
-        var entry = nav.DestinationAt(grid, goalCell, frame);
+        bool sameBlock = cachedEntry is not null && grid == cachedGrid && nav.GridGeneration == cachedGeneration
+            && NavigationSystem.SameBlock(grid, goalCell, cachedDestinationCell);
+        var entry = sameBlock ? cachedEntry! : nav.DestinationAt(grid, goalCell, frame);
+        if (sameBlock) entry.Use(frame);
         bool regrid = grid != cachedGrid || nav.GridGeneration != cachedGeneration;
         bool entryChanged = entry != cachedEntry;
         if (entryChanged && wasShared) entry.InheritedShared = true;

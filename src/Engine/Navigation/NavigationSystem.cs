@@ -234,9 +234,7 @@ internal sealed class NavigationSystem
     public NavDestination DestinationAt(NavGrid grid, int cell, int frame)
     {
         ExpireDestinations(frame);
-        int block = cell < 0 ? -1 : (cell / grid.Width / DestinationBlock) * ((grid.Width + DestinationBlock - 1) / DestinationBlock)
-            + (cell % grid.Width) / DestinationBlock;
-        long key = ((long)MathF.Round(grid.InflationRadius * 20f) << 32) | (uint)block;
+        long key = ((long)MathF.Round(grid.InflationRadius * 20f) << 32) | (uint)BlockOf(grid, cell);
         if (!destinations.TryGetValue(key, out var destination))
         {
             destination = new NavDestination();
@@ -245,6 +243,11 @@ internal sealed class NavigationSystem
         destination.Use(frame);
         return destination;
     }
+
+    private static int BlockOf(NavGrid grid, int cell) => cell < 0 ? -1
+        : (cell / grid.Width / DestinationBlock) * ((grid.Width + DestinationBlock - 1) / DestinationBlock) + (cell % grid.Width) / DestinationBlock;
+
+    public static bool SameBlock(NavGrid grid, int cellA, int cellB) => BlockOf(grid, cellA) == BlockOf(grid, cellB);
 
     /// <summary>The destination's field, built on first use.</summary>
     public FlowField FieldFor(NavDestination destination, NavGrid grid, Vector2 goal)
