@@ -16,7 +16,7 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private readonly List<IDynamicTreeProxy> candidates = new();
     private readonly List<Collider> overlaps = new();
-    private int[] sortKeys = new int[64];
+    private long[] sortKeys = new long[64];
     private Collider[] sortItems = new Collider[64];
     private int rayMask;
 
@@ -79,23 +79,26 @@ internal sealed class PhysicsQueries
         public void Add(in IDynamicTreeProxy item) => list.Add(item);
     }
 
-    /// <summary>Puts colliders in creation order (instance id), sorting plain integer keys for speed.</summary>
+    /// <summary>
+    /// Puts colliders in creation order (instance id). Each key packs the id above the list position,
+    /// so a plain sort of 64-bit integers does it without comparers.
+    /// </summary>
     private void SortByCreation(List<Collider> colliders)
     {
         int count = colliders.Count;
         if (count < 2) return;
         if (sortKeys.Length < count)
         {
-            sortKeys = new int[count * 2];
+            sortKeys = new long[count * 2];
             sortItems = new Collider[count * 2];
         }
         for (int i = 0; i < count; i++)
         {
-            sortKeys[i] = colliders[i].InstanceId;
+            sortKeys[i] = ((long)colliders[i].InstanceId << 32) | (uint)i;
             sortItems[i] = colliders[i];
         }
-        Array.Sort(sortKeys, sortItems, 0, count);
-        for (int i = 0; i < count; i++) colliders[i] = sortItems[i];
+        sortKeys.AsSpan(0, count).Sort();
+        for (int i = 0; i < count; i++) colliders[i] = sortItems[(int)(uint)sortKeys[i]];
         Array.Clear(sortItems, 0, count);
     }
 }

@@ -49,7 +49,7 @@ internal sealed class TriggerTracker
                 if (current.Add(key) && !previous.Contains(key)) entries.Add((trigger.Collider, other.Collider));
             }
             // Tree order depends on history; entries of one trigger are reported in creation order instead.
-            if (entries.Count - firstEntry > 1) entries.Sort(firstEntry, entries.Count - firstEntry, OtherOrder.Instance);
+            SortByOther(firstEntry);
         }
         (previous, current) = (current, previous);
     }
@@ -94,10 +94,19 @@ internal sealed class TriggerTracker
         entries.Clear();
     }
 
-    private sealed class OtherOrder : IComparer<(Collider Trigger, Collider Other)>
+    /// <summary>Insertion sort of the entries from <paramref name="first"/> on: a trigger rarely gains more than a few at once.</summary>
+    private void SortByOther(int first)
     {
-        public static readonly OtherOrder Instance = new();
-        public int Compare((Collider Trigger, Collider Other) a, (Collider Trigger, Collider Other) b)
-            => a.Other.InstanceId.CompareTo(b.Other.InstanceId);
+        for (int i = first + 1; i < entries.Count; i++)
+        {
+            var entry = entries[i];
+            int j = i - 1;
+            while (j >= first && entries[j].Other.InstanceId > entry.Other.InstanceId)
+            {
+                entries[j + 1] = entries[j];
+                j--;
+            }
+            entries[j + 1] = entry;
+        }
     }
 }
