@@ -13,7 +13,7 @@ public class BaseLevelTests : IDisposable
         public override int GetExpRequiredForLevel(int level) => curve(level);
     }
 
-    private readonly EngineHost host = new(new EngineOptions());
+    private readonly EngineHost host = new(EngineOptions.ForTests());
     private readonly List<string> heard = new();
 
     public void Dispose() => host.Dispose();

@@ -133,7 +133,7 @@ public class StatCollectionTests : IDisposable
         stats.ScaleStatCollection(5);
         Assert.Equal([StatType.Shield, StatType.Attack, StatType.Cooldown], order);
         Assert.All([StatType.Shield, StatType.Attack, StatType.Cooldown],
-            type => Assert.Equal(7f + 5f, stats.GetStat<Attribute>(type)!.StatValue));
+            type => Assert.Equal((5f, 7f), (stats.GetStat<Attribute>(type)!.StatLevelValue, stats.GetStat(type)!.StatValue)));
 
         order.Clear();
         stats.ClearStatModifiers(true);
