@@ -29,23 +29,34 @@ public static class MainThreadContinuation
         task.ContinueWith(finished =>
         {
             _ = finished.Exception; // observed here; the continuation decides what the failure means
-            MainThreadDispatcher.Post(() =>
+            if (Volatile.Read(ref generation) != startedIn) return;
+            try
             {
-                if (Volatile.Read(ref generation) != startedIn) return;
-                try
-                {
-                    continuation(task);
-                }
-                catch (Exception e)
-                {
-                    Log.Exception(e, "main-thread continuation");
-                }
-                finally
-                {
-                    ran.TrySetResult();
-                }
-            });
+                MainThreadDispatcher.Post(() => RunIfSameRun(task, continuation, startedIn, ran));
+            }
+            catch (InvalidOperationException)
+            {
+                // The engine has shut down: there is no main thread left to hand the result to.
+            }
         }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return ran.Task;
+    }
+
+    private static void RunIfSameRun<TTask>(TTask task, Action<TTask> continuation, int startedIn, TaskCompletionSource ran)
+        where TTask : Task
+    {
+        if (Volatile.Read(ref generation) != startedIn) return;
+        try
+        {
+            continuation(task);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "main-thread continuation");
+        }
+        finally
+        {
+            ran.TrySetResult();
+        }
     }
 }

@@ -9,20 +9,21 @@ namespace SquadRescue.Game.Tests.Analytics;
 /// <summary>A fresh engine with the tracking template, an in-memory analytics platform and a dependency check the test ends.</summary>
 public sealed class TrackingFixture : IDisposable
 {
-    public readonly string DataFolder = Directory.CreateTempSubdirectory("squadrescue-analytics-").FullName;
     public readonly EngineHost Host;
     public readonly AnalyticsRecorder Recorder = new();
     public readonly ManualDependencyChecker Checker = new();
-    public readonly MemoryLogSink Log = new();
 
     public TrackingFixture(bool recordInMemory = true)
     {
-        Host = new EngineHost(new EngineOptions { DataFolder = DataFolder });
+        Host = new EngineHost(EngineOptions.ForTests());
         if (recordInMemory) AnalyticsPlatform.Current = Recorder;
         PlatformDependencies.Checker = Checker;
-        SquadRescue.Engine.Log.AddSink(Log);
         AnalyticsTemplates.Register();
     }
+
+    public string DataFolder => Host.DataFolder;
+
+    public MemoryLogSink Log => Host.Logs;
 
     public BaseTracking Tracking => BaseTracking.Instance!;
 
@@ -48,7 +49,6 @@ public sealed class TrackingFixture : IDisposable
 
     public void Dispose()
     {
-        SquadRescue.Engine.Log.RemoveSink(Log);
         Host.Dispose();
         try
         {
