@@ -19,9 +19,9 @@ public abstract class AnalyticsPlatformBase : IAnalyticsPlatform
     }
 
     public void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) =>
-        Collect(AnalyticsRecordKind.Event, name, null, parameters.ToArray());
+        Collect(AnalyticsRecordKind.Event, name, null, parameters?.ToArray());
 
-    public void SetUserProperty(string name, string value) => Collect(AnalyticsRecordKind.UserProperty, name, value);
+    public void SetUserProperty(string name, string value) => Collect(AnalyticsRecordKind.UserProperty, name, value ?? "");
 
     public void SetUserId(string userId) => Collect(AnalyticsRecordKind.UserId, "", userId ?? "");
 

@@ -30,7 +30,7 @@ public sealed class RemoteConfigHandlerTests : IDisposable
         File.WriteAllText(Path.Combine(host.DataFolder, "remote-config-settings.json"), json);
 
     [Fact]
-    public void An_activated_remote_value_is_what_reads_return_and_the_token_stays_out_of_the_log()
+    public async Task An_activated_remote_value_is_what_reads_return_and_the_token_stays_out_of_the_log()
     {
         File.WriteAllText(ServerFile, "{\"time_inter_cooldown\": \"45\", \"test_id\": \"group_b\"}");
 
@@ -40,7 +40,7 @@ public sealed class RemoteConfigHandlerTests : IDisposable
         Assert.Equal("30", RemoteConfigHandler.GetData(RemoteConfigKeys.TIME_REWARD_COOLDOWN));
         Assert.Equal(DependencyStatus.Available, RemoteConfigHandler.dependencyStatus);
         Assert.Equal(new[] { "Fetch completed successfully!", "Current Data:", "group_b", "45", "30" }, Lines);
-        var token = RemoteConfigPlatform.Installations.GetTokenAsync(false).Result;
+        var token = await RemoteConfigPlatform.Installations.GetTokenAsync(false);
         Assert.NotEmpty(token);
         Assert.DoesNotContain(Lines, line => line.Contains(token));
     }
