@@ -16,8 +16,11 @@ public class BaseTracking : SingletonMonoDontDestroy<BaseTracking>
     /// <summary>The analytics platform has confirmed its dependencies; events go straight to it.</summary>
     public bool IsReady { get; set; }
 
-    /// <summary>The analytics layer every analytics call goes through; made by <see cref="Init"/>.</summary>
-    public BrevantFirebaseTracking firebase => _firebase!;
+    /// <summary>
+    /// The analytics layer every analytics call goes through. Made by <see cref="Init"/>, or on first use
+    /// when a scene is started without the loading scene; until tracking is ready its events wait in the cache.
+    /// </summary>
+    public BrevantFirebaseTracking firebase => _firebase ??= new BrevantFirebaseTracking();
 
     /// <summary>Tracking is valid everywhere but inside the editing environment.</summary>
     public bool IsValidTracking => !Application.IsEditor;
@@ -25,8 +28,7 @@ public class BaseTracking : SingletonMonoDontDestroy<BaseTracking>
     /// <summary>Makes the analytics layer and starts the platform's dependency check.</summary>
     public virtual void Init()
     {
-        var layer = new BrevantFirebaseTracking();
-        _firebase = layer;
+        var layer = firebase;
         PlatformDependencies.CheckOnMainThread(status =>
         {
             if (status == DependencyStatus.Available)
