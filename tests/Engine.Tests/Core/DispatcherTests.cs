@@ -1,0 +1,47 @@
+using SquadRescue.Engine;
+
+namespace SquadRescue.Engine.Tests.Core;
+
+public sealed class DispatcherTests
+{
+    [Fact]
+    public void Work_posted_from_another_thread_runs_on_the_main_thread_at_the_next_frame()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var mainThread = Environment.CurrentManagedThreadId;
+        int? ranOn = null;
+
+        Task.Run(() => MainThreadDispatcher.Post(() => ranOn = Environment.CurrentManagedThreadId)).Wait();
+        Assert.Null(ranOn);
+
+        host.Tick(0.016f);
+        Assert.Equal(mainThread, ranOn);
+    }
+
+    private sealed class Awaiter : Behaviour
+    {
+        public int? ContinuedOn;
+        public TaskCompletionSource Gate { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        protected override async void OnStart()
+        {
+            await Gate.Task;
+            ContinuedOn = Environment.CurrentManagedThreadId;
+        }
+    }
+
+    [Fact]
+    public void Await_continuations_started_in_the_frame_loop_come_back_to_it()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var awaiter = new SceneObject().AddComponent<Awaiter>();
+        host.Tick(0.016f);
+
+        Task.Run(() => awaiter.Gate.SetResult()).Wait();
+        Thread.Sleep(50);
+        Assert.Null(awaiter.ContinuedOn);
+
+        host.Tick(0.016f);
+        Assert.Equal(Environment.CurrentManagedThreadId, awaiter.ContinuedOn);
+    }
+}
