@@ -57,8 +57,8 @@ public sealed class Canvas : Behaviour
 
     public int SortingOrder { get; set; }
 
-    /// <summary>The camera a world canvas is seen through; when none is set, the main camera.</summary>
-    public Camera? WorldCamera { get; set; }
+    /// <summary>The camera a world canvas is seen through; a world canvas without one takes no pointer presses.</summary>
+    public IScreenProjector? WorldCamera { get; set; }
 
     /// <summary>Pixels per canvas unit on a screen canvas.</summary>
     public float ScaleFactor
@@ -73,7 +73,7 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>The camera that pointer positions on this canvas are seen through: none for a screen canvas.</summary>
-    public Camera? EventCamera => renderMode == CanvasRenderMode.ScreenSpaceOverlay ? null : WorldCamera ?? Camera.Main;
+    public IScreenProjector? EventCamera => renderMode == CanvasRenderMode.ScreenSpaceOverlay ? null : WorldCamera;
 
     /// <summary>The canvas's own rectangle; on a screen canvas it covers the screen.</summary>
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
@@ -129,17 +129,17 @@ public sealed class Canvas : Behaviour
         kept.Restore();
     }
 
-    protected internal override void OnCreate() => FollowScreenNow();
+    protected override void OnCreate() => FollowScreenNow();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (!enabledCanvases.Contains(this)) enabledCanvases.Add(this);
         FollowScreenNow();
     }
 
-    protected internal override void OnDisable() => enabledCanvases.Remove(this);
+    protected override void OnDisable() => enabledCanvases.Remove(this);
 
-    protected internal override void OnDestroy() => enabledCanvases.Remove(this);
+    protected override void OnDestroy() => enabledCanvases.Remove(this);
 
     private readonly record struct Fit(int Width, int Height, float Scale);
 }

@@ -102,7 +102,7 @@ public static class EventSystem
     private static void WithSelectedField(Action<InputField> act)
     {
         var field = Selected;
-        if (!Alive(field) || !field.IsActiveAndEnabled) return;
+        if (!EngineObject.Alive(field) || !field.IsActiveAndEnabled) return;
         try
         {
             act(field);
@@ -127,9 +127,7 @@ public static class EventSystem
     }
 
     private static bool IsLive(Component component)
-        => Alive(component) && component.SceneObject.ActiveInHierarchy && component is not Behaviour { IsActiveAndEnabled: false };
-
-    private static bool Alive(EngineObject? o) => EngineObject.Alive(o);
+        => EngineObject.Alive(component) && component.SceneObject.ActiveInHierarchy && component is not Behaviour { IsActiveAndEnabled: false };
 
     /// <summary>The first live component of type <typeparamref name="T"/> on <paramref name="start"/> or up its parents.</summary>
     private static T? FindUp<T>(SceneObject? start) where T : class
@@ -141,7 +139,7 @@ public static class EventSystem
         return null;
     }
 
-    private static Graphic? Raycast(Vector2 position, out Camera? camera)
+    private static Graphic? Raycast(Vector2 position, out IScreenProjector? camera)
     {
         var canvases = Canvas.InDrawingOrder();
         for (var i = canvases.Count - 1; i >= 0; i--)
@@ -161,7 +159,7 @@ public static class EventSystem
     }
 
     /// <summary>Walks a branch in drawing order; the last raycast target under the point is the topmost.</summary>
-    private static void FindTopmost(Transform branch, Vector2 position, Camera? camera, ref Graphic? topmost)
+    private static void FindTopmost(Transform branch, Vector2 position, IScreenProjector? camera, ref Graphic? topmost)
     {
         var sceneObject = branch.SceneObject;
         if (!sceneObject.ActiveInHierarchy) return;

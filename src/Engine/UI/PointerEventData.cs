@@ -18,7 +18,7 @@ public sealed class PointerEventData
     public Vector2 PressPosition { get; set; }
 
     /// <summary>The camera the pressed canvas is seen through; null on a screen canvas.</summary>
-    public Camera? PressEventCamera { get; set; }
+    public IScreenProjector? PressEventCamera { get; set; }
 
     /// <summary>The element the press landed on (the topmost raycast target under the pointer), or null.</summary>
     public SceneObject? PressedObject { get; set; }

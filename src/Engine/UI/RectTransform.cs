@@ -112,9 +112,9 @@ public sealed class RectTransform : Component
     /// <summary>
     /// The rectangle the element covers on the screen, in pixels, for the current screen size: the
     /// bounds of its corners as seen on a screen canvas, or through <paramref name="camera"/> (else
-    /// the canvas's camera, else the main camera) on a world canvas. Empty when no camera sees it.
+    /// the canvas's camera) on a world canvas. Empty when no camera sees it.
     /// </summary>
-    public Rect GetScreenRect(Camera? camera = null)
+    public Rect GetScreenRect(IScreenProjector? camera = null)
     {
         var canvas = Canvas;
         canvas?.FollowScreenNow();
@@ -130,7 +130,7 @@ public sealed class RectTransform : Component
         if (eye is null) return default;
         for (var i = 0; i < 4; i++)
         {
-            if (!ScreenProjection.TryWorldToScreen(eye, corners[i], out onScreen[i])) return default;
+            if (!eye.TryWorldToScreen(corners[i], out onScreen[i])) return default;
         }
         return Rect.Enclosing(onScreen);
     }
@@ -140,7 +140,7 @@ public sealed class RectTransform : Component
     /// along the view through <paramref name="camera"/>, or straight into the screen when it is null
     /// (a screen canvas). False when the view runs along the element's plane and never meets it.
     /// </summary>
-    public bool ScreenPointToLocalPoint(Vector2 screenPoint, Camera? camera, out Vector2 localPoint)
+    public bool ScreenPointToLocalPoint(Vector2 screenPoint, IScreenProjector? camera, out Vector2 localPoint)
     {
         localPoint = default;
         Vector3 origin, direction;
@@ -150,7 +150,7 @@ public sealed class RectTransform : Component
             origin = new Vector3(screenPoint.X, screenPoint.Y, 0f);
             direction = Vector3.UnitZ;
         }
-        else if (!ScreenProjection.TryScreenPointToRay(camera, screenPoint, out origin, out direction)) return false;
+        else if (!camera.TryScreenPointToRay(screenPoint, out origin, out direction)) return false;
 
         var normal = Transform.Forward;
         var facing = Vector3.Dot(direction, normal);
@@ -163,7 +163,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>True when the screen point falls on the element's rectangle.</summary>
-    public bool ContainsScreenPoint(Vector2 screenPoint, Camera? camera)
+    public bool ContainsScreenPoint(Vector2 screenPoint, IScreenProjector? camera)
         => ScreenPointToLocalPoint(screenPoint, camera, out var local) && Rect.Contains(local);
 
     /// <summary>The anchor reference point in the parent's space: where an anchored position of zero puts the pivot.</summary>
