@@ -15,11 +15,15 @@ public sealed class CatmullRomPath
     private readonly Vector3[] samples;
     private readonly float[] distances;
 
-    /// <param name="points">The points the curve passes through, in order; at least one.</param>
-    public CatmullRomPath(IReadOnlyList<Vector3> points)
+    /// <param name="path">The points the curve passes through, in order; at least one.</param>
+    public CatmullRomPath(IReadOnlyList<Vector3> path)
     {
-        ArgumentNullException.ThrowIfNull(points);
-        if (points.Count == 0) throw new ArgumentException("A path needs at least one point.", nameof(points));
+        ArgumentNullException.ThrowIfNull(path);
+        if (path.Count == 0) throw new ArgumentException("A path needs at least one point.", nameof(path));
+        // A point repeated right after itself would make the curve step back and return; it is dropped.
+        var points = new List<Vector3>(path.Count) { path[0] };
+        for (var i = 1; i < path.Count; i++)
+            if (Vector3.DistanceSquared(path[i], points[^1]) > 1e-12f) points.Add(path[i]);
         var segments = points.Count - 1;
         samples = new Vector3[segments * SamplesPerSegment + 1];
         samples[0] = points[0];
