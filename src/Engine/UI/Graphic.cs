@@ -14,6 +14,9 @@ public abstract class Graphic : Behaviour
     /// <summary>The element's rectangle; an element without one gets one.</summary>
     public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
+    /// <summary>Every drawn element has a rectangle from its creation on, so pointer presses can find it.</summary>
+    protected override void OnCreate() => RectTransform.Of(SceneObject);
+
     /// <summary>The alpha it is drawn with: its colour's alpha times the groups above it.</summary>
     public float DrawnAlpha => Color.A * CanvasGroup.AlphaAt(Transform);
 }

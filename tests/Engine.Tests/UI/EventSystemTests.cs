@@ -217,4 +217,20 @@ public sealed class EventSystemTests
         Assert.Equal(new[] { "panel:down", "panel:up", "panel:click" }, log);
         Assert.Same(camera, recorder.Events[0].PressEventCamera);
     }
+
+    [Fact]
+    public void An_image_added_without_a_rectangle_gets_one_and_takes_presses()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var canvas = Ui.ScreenCanvas();
+        var log = new List<string>();
+        var plain = new SceneObject("plain", canvas.Transform);
+        plain.AddComponent<Image>();
+        Recorder(plain, "plain", log);
+
+        Tap(host, Ui.FromCentre(40, -40));
+
+        Assert.NotNull(plain.GetComponent<RectTransform>());
+        Assert.Equal(new[] { "plain:down", "plain:up", "plain:click" }, log);
+    }
 }
