@@ -1,4 +1,4 @@
-using System.Drawing;
+using SquadRescue.Engine;
 
 namespace SquadRescue.Sdk.Ads;
 

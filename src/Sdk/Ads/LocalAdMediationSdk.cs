@@ -1,4 +1,3 @@
-using System.Drawing;
 using SquadRescue.Engine;
 
 namespace SquadRescue.Sdk.Ads;
