@@ -30,12 +30,7 @@ internal sealed class AdSdkDriver : Behaviour
     public static void NextFrame(Action action) => MainThreadDispatcher.Post(action);
 
     /// <summary>Runs <paramref name="action"/> on the first frame at which <paramref name="seconds"/> real seconds have passed.</summary>
-    public static Routine After(float seconds, Action action) => Current.StartRoutine(Wait(seconds, action));
-
-    public static void Cancel(Routine? routine)
-    {
-        if (routine is not null && Alive(current)) current!.StopRoutine(routine);
-    }
+    public static void After(float seconds, Action action) => Current.StartRoutine(Wait(seconds, action));
 
     private static IEnumerator Wait(float seconds, Action action)
     {

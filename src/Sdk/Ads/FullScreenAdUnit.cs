@@ -63,20 +63,15 @@ internal sealed class FullScreenAdUnit
     {
         var seconds = source.SecondsToClose(format);
         var rewarded = format == AdFormat.Rewarded;
-        Engine.Routine? countdown = null;
         var overlay = new AdOverlay(format, adUnitId, seconds,
-            closed: _ =>
-            {
-                AdSdkDriver.Cancel(countdown);
-                AdSdkDriver.NextFrame(() => events.RaiseHidden(ad));
-            },
+            closed: _ => AdSdkDriver.NextFrame(() => events.RaiseHidden(ad)),
             clicked: _ => AdSdkDriver.NextFrame(() => events.RaiseClicked(ad)));
         AdOverlays.TryOpen(overlay);
         events.RaiseDisplayed(ad);
         events.RaiseRevenuePaid(ad);
-        countdown = AdSdkDriver.After(seconds, () =>
+        AdSdkDriver.After(seconds, () =>
         {
-            // Closed meanwhile (skipped from a displayed handler): no reward after the fact.
+            // A video skipped meanwhile gets no reward after the fact.
             if (overlay.IsClosed) return;
             if (rewarded) events.RaiseRewardReceived(ad, Reward);
             overlay.EnableClose(rewarded);
