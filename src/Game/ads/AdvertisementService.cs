@@ -42,6 +42,7 @@ public class AdvertisementService : AdvertisementManager
 
     private IAppOpenBridge? sfBridgeJC;
     private IAdMediationSdk? sdk;
+    private readonly List<IDisposable> sdkSubscriptions = new();
     private bool _isInit;
     private bool _isAdsRewarded;
 
@@ -99,7 +100,9 @@ public class AdvertisementService : AdvertisementManager
 
     protected override void OnDestroy()
     {
-        RemoveSdkHandlers();
+        if (sdk is not null) sdk.SdkInitialized -= InitializeAllAds;
+        foreach (var subscription in sdkSubscriptions) subscription.Dispose();
+        sdkSubscriptions.Clear();
         base.OnDestroy();
     }
 
@@ -139,68 +142,47 @@ public class AdvertisementService : AdvertisementManager
 
     public void InitializeInterstitialAds()
     {
-        var events = Sdk.Interstitial;
-        events.Loaded += OnInterstitialLoaded;
-        events.LoadFailed += OnInterstitialLoadFailed;
-        events.Displayed += OnInterstitialDisplayed;
-        events.DisplayFailed += OnInterstitialDisplayFailed;
-        events.Hidden += OnInterstitialHidden;
-        events.RevenuePaid += OnInterstitialRevenuePaid;
+        sdkSubscriptions.Add(Sdk.Interstitial.Subscribe(new AdUnitHandlers
+        {
+            Loaded = OnInterstitialLoaded,
+            LoadFailed = OnInterstitialLoadFailed,
+            Displayed = OnInterstitialDisplayed,
+            DisplayFailed = OnInterstitialDisplayFailed,
+            Hidden = OnInterstitialHidden,
+            RevenuePaid = OnInterstitialRevenuePaid,
+        }));
         RequestInterstitial("", "");
     }
 
     public void InitializeRewardedAds()
     {
-        var events = Sdk.Rewarded;
-        events.Loaded += OnRewardedAdLoaded;
-        events.LoadFailed += OnRewardedAdLoadFailed;
-        events.DisplayFailed += OnRewardedAdDisplayFailed;
-        events.Displayed += OnRewardedAdDisplayed;
-        events.Clicked += OnRewardedAdClicked;
-        events.Hidden += OnRewardedAdHidden;
-        events.RewardReceived += OnRewardedAdReceivedReward;
-        events.RevenuePaid += OnRewardedAdRevenuePaid;
+        sdkSubscriptions.Add(Sdk.Rewarded.Subscribe(new AdUnitHandlers
+        {
+            Loaded = OnRewardedAdLoaded,
+            LoadFailed = OnRewardedAdLoadFailed,
+            DisplayFailed = OnRewardedAdDisplayFailed,
+            Displayed = OnRewardedAdDisplayed,
+            Clicked = OnRewardedAdClicked,
+            Hidden = OnRewardedAdHidden,
+            RewardReceived = OnRewardedAdReceivedReward,
+            RevenuePaid = OnRewardedAdRevenuePaid,
+        }));
         LoadRewardedAd();
     }
 
     public void InitializeBannerAds()
     {
-        var events = Sdk.Banner;
-        events.Loaded += OnBannerAdLoaded;
-        events.LoadFailed += OnBannerAdLoadFailed;
-        events.Clicked += OnBannerAdClicked;
-        events.RevenuePaid += OnBannerAdRevenuePaid;
+        sdkSubscriptions.Add(Sdk.Banner.Subscribe(new AdUnitHandlers
+        {
+            Loaded = OnBannerAdLoaded,
+            LoadFailed = OnBannerAdLoadFailed,
+            Clicked = OnBannerAdClicked,
+            RevenuePaid = OnBannerAdRevenuePaid,
+        }));
         AdsContext.Check(BrevantEventName.AD_BANNER_REQUEST);
         AdsContext.Check(BrevantEventName.AD_BANNER_ELIGIBLE);
         Sdk.CreateBanner(buildSettings.BannerAdUnitId, BannerPosition.BottomCenter);
         Sdk.SetBannerBackgroundColor(buildSettings.BannerAdUnitId, Color.Black);
-    }
-
-    private void RemoveSdkHandlers()
-    {
-        if (sdk is null) return;
-        sdk.SdkInitialized -= InitializeAllAds;
-        var interstitial = sdk.Interstitial;
-        interstitial.Loaded -= OnInterstitialLoaded;
-        interstitial.LoadFailed -= OnInterstitialLoadFailed;
-        interstitial.Displayed -= OnInterstitialDisplayed;
-        interstitial.DisplayFailed -= OnInterstitialDisplayFailed;
-        interstitial.Hidden -= OnInterstitialHidden;
-        interstitial.RevenuePaid -= OnInterstitialRevenuePaid;
-        var rewarded = sdk.Rewarded;
-        rewarded.Loaded -= OnRewardedAdLoaded;
-        rewarded.LoadFailed -= OnRewardedAdLoadFailed;
-        rewarded.DisplayFailed -= OnRewardedAdDisplayFailed;
-        rewarded.Displayed -= OnRewardedAdDisplayed;
-        rewarded.Clicked -= OnRewardedAdClicked;
-        rewarded.Hidden -= OnRewardedAdHidden;
-        rewarded.RewardReceived -= OnRewardedAdReceivedReward;
-        rewarded.RevenuePaid -= OnRewardedAdRevenuePaid;
-        var banner = sdk.Banner;
-        banner.Loaded -= OnBannerAdLoaded;
-        banner.LoadFailed -= OnBannerAdLoadFailed;
-        banner.Clicked -= OnBannerAdClicked;
-        banner.RevenuePaid -= OnBannerAdRevenuePaid;
     }
 
     // ---- Interstitial ----

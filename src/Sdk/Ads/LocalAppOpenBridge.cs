@@ -19,19 +19,22 @@ internal sealed class LocalAppOpenBridge : IAppOpenBridge
     {
         receiver = settings.appOpenReceiver;
         unit = new FullScreenAdUnit(AdUnitId, AdFormat.AppOpen, events, new LocalAdSource(settings), sdkInitialized: () => true);
-        events.Loaded += (_, _) =>
+        events.Subscribe(new AdUnitHandlers
         {
-            if (!showWhenLoaded) return;
-            showWhenLoaded = false;
-            unit.Show();
-        };
-        events.LoadFailed += (_, _) => showWhenLoaded = false;
-        events.Displayed += (_, _) => Report("OnOpenAppAdsFill");
-        events.Hidden += (_, _) =>
-        {
-            Report("OnOpenAppAdsClosed");
-            unit.Load();
-        };
+            Loaded = (_, _) =>
+            {
+                if (!showWhenLoaded) return;
+                showWhenLoaded = false;
+                unit.Show();
+            },
+            LoadFailed = (_, _) => showWhenLoaded = false,
+            Displayed = (_, _) => Report("OnOpenAppAdsFill"),
+            Hidden = (_, _) =>
+            {
+                Report("OnOpenAppAdsClosed");
+                unit.Load();
+            },
+        });
         unit.Load();
     }
 

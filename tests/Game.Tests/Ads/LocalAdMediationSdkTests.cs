@@ -33,17 +33,17 @@ public sealed class LocalAdMediationSdkTests : IDisposable
         return sdk;
     }
 
-    private void Listen(string format, AdUnitEvents events)
+    private void Listen(string format, AdUnitEvents events) => events.Subscribe(new AdUnitHandlers
     {
-        events.Loaded += (_, _) => heard.Add(format + " loaded");
-        events.LoadFailed += (_, e) => heard.Add(format + " load failed " + e.Code);
-        events.Displayed += (_, _) => heard.Add(format + " displayed");
-        events.DisplayFailed += (_, e, _) => heard.Add(format + " display failed " + e.Code);
-        events.Clicked += (_, _) => heard.Add(format + " clicked");
-        events.Hidden += (_, _) => heard.Add(format + " hidden");
-        events.RewardReceived += (_, _, _) => heard.Add(format + " reward");
-        events.RevenuePaid += (_, ad) => heard.Add(format + " revenue " + (ad.Revenue > 0 ? "paid" : "none"));
-    }
+        Loaded = (_, _) => heard.Add(format + " loaded"),
+        LoadFailed = (_, e) => heard.Add(format + " load failed " + e.Code),
+        Displayed = (_, _) => heard.Add(format + " displayed"),
+        DisplayFailed = (_, e, _) => heard.Add(format + " display failed " + e.Code),
+        Clicked = (_, _) => heard.Add(format + " clicked"),
+        Hidden = (_, _) => heard.Add(format + " hidden"),
+        RewardReceived = (_, _, _) => heard.Add(format + " reward"),
+        RevenuePaid = (_, ad) => heard.Add(format + " revenue " + (ad.Revenue > 0 ? "paid" : "none")),
+    });
 
     public void Dispose() => host.Dispose();
 
@@ -225,5 +225,22 @@ public sealed class LocalAdMediationSdkTests : IDisposable
         sdk.ShowBanner(Unit);
         Assert.Contains(host.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("banner"));
         Assert.DoesNotContain(host.Logs.Entries, e => e.Message.Contains(Unit));
+    }
+
+    [Fact]
+    public void A_throwing_listener_is_logged_and_the_others_still_hear_the_event()
+    {
+        var sdk = Sdk();
+        var subscription = sdk.Interstitial.Subscribe(new AdUnitHandlers { Loaded = (_, _) => throw new InvalidOperationException("boom") });
+        sdk.Interstitial.Subscribe(new AdUnitHandlers { Loaded = (_, _) => heard.Add("second listener") });
+
+        sdk.LoadInterstitial(Unit);
+        host.RunFor(1.2f);
+        subscription.Dispose();
+        sdk.LoadInterstitial(Unit);
+        host.RunFor(1.2f);
+
+        Assert.Equal(new[] { "interstitial loaded", "second listener", "interstitial loaded", "second listener" }, heard);
+        Assert.Single(host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("boom"));
     }
 }
