@@ -18,7 +18,7 @@ public sealed class LocalAdMediationSdk : IAdMediationSdk
 
     public LocalAdMediationSdk(AdSdkSettings settings)
     {
-        source = new LocalAdSource(settings);
+        source = new LocalAdSource(settings.Checked());
     }
 
     public AdSdkSettings Settings => source.Settings;

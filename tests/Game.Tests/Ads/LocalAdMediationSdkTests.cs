@@ -21,7 +21,7 @@ public sealed class LocalAdMediationSdkTests : IDisposable
             rewardedDurationSeconds = 3f,
             autoClose = autoClose,
             randomSeed = 3,
-        }.Checked());
+        });
         Listen("interstitial", sdk.Interstitial);
         Listen("rewarded", sdk.Rewarded);
         Listen("banner", sdk.Banner);
