@@ -1,3 +1,4 @@
+using System.Numerics;
 using SquadRescue.Engine;
 using SquadRescue.Game.App;
 
@@ -14,11 +15,27 @@ public static class AppTemplates
         {
             var root = new SceneObject("GameManager");
             var manager = root.AddComponent<GameManager>();
-            // The log viewer stays hidden until test mode is switched on.
-            var reporter = new SceneObject("Reporter", root.Transform);
-            reporter.SetActive(false);
-            manager.reporter = reporter;
+            manager.reporter = BuildReporter(root.Transform);
             return root;
         }));
+    }
+
+    /// <summary>The log viewer over everything else on screen; hidden until test mode is switched on.</summary>
+    private static SceneObject BuildReporter(Transform parent)
+    {
+        var reporter = new SceneObject("Reporter", parent);
+        reporter.AddComponent<Canvas>().SortingOrder = 1000;
+        var lines = new SceneObject("Lines", reporter.Transform);
+        var text = lines.AddComponent<Text>();
+        text.Alignment = TextAlignment.UpperLeft;
+        text.FontSize = 18;
+        text.Color = new Color(1f, 1f, 0.6f, 1f);
+        var rect = RectTransform.Of(lines);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = new Vector2(-40f, -40f);
+        reporter.AddComponent<LogView>().label = text;
+        reporter.SetActive(false);
+        return reporter;
     }
 }

@@ -35,8 +35,12 @@ public sealed class GameManagerTests
 
         f.Manager.SetCheat();
 
+        Log.Info("cheat panel opened");
+        f.Host.Step(1);
+
         Assert.True(f.Manager.isTest);
         Assert.True(reporter.ActiveSelf);
+        Assert.EndsWith("[Info] cheat panel opened", reporter.GetComponentInChildren<Text>()!.Value);
     }
 
     [Theory]
