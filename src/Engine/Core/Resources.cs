@@ -32,6 +32,9 @@ public static class Resources
         return asset;
     }
 
+    /// <summary>Forgets the cached data assets; the next load reads the file again.</summary>
+    public static void UnloadUnusedAssets() => dataAssets.Clear();
+
     /// <summary>The file a data asset path maps to.</summary>
     public static string DataAssetFile(string path)
         => Path.Combine(Application.AssetsFolder, "Resources", path.Replace('\\', '/') + ".json");
