@@ -28,8 +28,7 @@ public sealed class CsvIdValueTests
     public void A_field_without_a_row_is_reported_and_keeps_its_default()
     {
         using var host = new EngineHost(EngineOptions.ForTests());
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var log = host.Logs;
 
         var settings = CsvReader.DeserializeIdValue<GameSettings>("id,value\nmax_level,30\ntitle\n");
 

@@ -89,8 +89,7 @@ public sealed class CsvTableTests
     public void Without_any_tag_text_grouping_warns_and_keeps_one_group_while_integer_grouping_fails()
     {
         using var host = new EngineHost(EngineOptions.ForTests());
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var log = host.Logs;
         var rows = Tagged("", " ");
 
         Assert.Equal("[r1 r2]", ShowGroups(CSVHelper.GetListGroupCSV(rows, "tag")));

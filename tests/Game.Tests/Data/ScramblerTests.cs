@@ -75,8 +75,7 @@ public sealed class ScramblerTests
         Directory.CreateDirectory(options.DataFolder!);
         File.WriteAllText(Path.Combine(options.DataFolder!, SaveStoreSettings.FileName), settings);
         using var host = new EngineHost(options);
-        var log = new MemoryLogSink();
-        Log.AddSink(log);
+        var log = host.Logs;
 
         Assert.Equal(SaveStoreSettings.DefaultScramblerKey, EncryptHelper.key);
         Assert.Single(log.Messages(LogLevel.Warning));
