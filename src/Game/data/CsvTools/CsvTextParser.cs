@@ -1,200 +1,252 @@
 using System.Buffers;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Ombrel.CsvTools;
 
-/// <summary>
-/// The character walk behind <see cref="CsvReader.ParseCsv"/>. Runs of ordinary characters are found
-/// with a vectorised search and taken as slices of the source text, so a plain cell costs one string
-/// and nothing else; only cells assembled from several pieces (escapes, text before an opening quote)
-/// go through a reused buffer.
-/// </summary>
 internal static class CsvTextParser
 {
-    private static readonly SearchValues<char> CommaStops = SearchValues.Create(",\"\r\n");
-    private static readonly SearchValues<char> QuotedStops = SearchValues.Create("\"\\");
+    private const int BlockSize = 32;
 
     public static List<string[]> Parse(string text, char separator)
     {
-        var stops = separator == ',' ? CommaStops : SearchValues.Create([separator, '"', '\r', '\n']);
         var rows = new List<string[]>();
-        var row = new List<string>();
-        var cell = new CellText(text);
-        ReadOnlySpan<char> span = text;
-        int n = span.Length;
-        int i = 0;
+        var row = new RowBuilder();
+        var spill = new CellSpill(text);
+        ref char chars = ref MemoryMarshal.GetReference(text.AsSpan());
+        int n = text.Length;
+        // A line end always ends the line, even when it was also given as the separator.
+        bool separatorEndsLines = separator is '\r' or '\n';
+        int blockStart = 0;
+        uint mask = MaskAt(ref chars, 0, n, separator);
+        int pos = 0;
         bool inQuotes = false;
+        // The current cell: a pending slice of the text, or (rarely) the spill buffer.
+        int pieceStart = 0;
+        int pieceLength = 0;
+        bool spilled = false;
         try
         {
-            while (i < n)
+            while (true)
             {
+                while (mask == 0)
+                {
+                    blockStart += BlockSize;
+                    if (blockStart >= n) goto Done;
+                    mask = MaskAt(ref chars, blockStart, n, separator);
+                }
+                int k = blockStart + BitOperations.TrailingZeroCount(mask);
+                mask &= mask - 1;
+                if (k < pos) continue;
+                char c = Unsafe.Add(ref chars, k);
                 if (!inQuotes)
                 {
-                    int run = span[i..].IndexOfAny(stops);
-                    if (run < 0)
+                    if (c == separator && !separatorEndsLines)
                     {
-                        cell.Append(i, n - i);
-                        break;
+                        row.Add(!spilled && pieceLength == 0
+                            ? (k == pos ? "" : text.Substring(pos, k - pos))
+                            : TakeCellEndingWith(text, spill, pos, k - pos, ref pieceStart, ref pieceLength, ref spilled));
+                        pos = k + 1;
                     }
-                    cell.Append(i, run);
-                    i += run;
-                    char c = span[i++];
-                    if (c == '\r' || c == '\n')
+                    else if (c == '\r' || c == '\n')
                     {
-                        if (!cell.IsEmpty) row.Add(cell.Take());
-                        if (row.Count > 0)
-                        {
-                            rows.Add(row.ToArray());
-                            row.Clear();
-                        }
+                        AddPiece(spill, pos, k - pos, ref pieceStart, ref pieceLength, ref spilled);
+                        if (spilled || pieceLength > 0) row.Add(TakeCell(text, spill, ref pieceStart, ref pieceLength, ref spilled));
+                        if (row.Count > 0) rows.Add(row.TakeArray());
+                        pos = k + 1;
                     }
-                    else if (c == separator)
+                    else if (c == '"')
                     {
-                        row.Add(cell.Take());
+                        AddPiece(spill, pos, k - pos, ref pieceStart, ref pieceLength, ref spilled);
+                        inQuotes = true;
+                        pos = k + 1;
+                    }
+                    continue;
+                }
+                char next = k + 1 < n ? Unsafe.Add(ref chars, k + 1) : '\0';
+                if (c == '"')
+                {
+                    if (next == '"' && k + 1 < n)
+                    {
+                        AddPiece(spill, pos, k + 1 - pos, ref pieceStart, ref pieceLength, ref spilled);
+                        pos = k + 2;
                     }
                     else
                     {
-                        inQuotes = true;
+                        row.Add(!spilled && pieceLength == 0
+                            ? (k == pos ? "" : text.Substring(pos, k - pos))
+                            : TakeCellEndingWith(text, spill, pos, k - pos, ref pieceStart, ref pieceLength, ref spilled));
+                        inQuotes = false;
+                        pos = k + 1;
+                        if (pos < n && next == separator) pos++;
                     }
                 }
-                else
+                else if (c == '\\' && (next == '"' || next == 'n') && k + 1 < n)
                 {
-                    int run = span[i..].IndexOfAny(QuotedStops);
-                    if (run < 0)
-                    {
-                        cell.Append(i, n - i);
-                        break;
-                    }
-                    cell.Append(i, run);
-                    i += run;
-                    char next = i + 1 < n ? span[i + 1] : '\0';
-                    if (span[i] == '\\')
-                    {
-                        if (next == '"')
-                        {
-                            cell.Append(i + 1, 1);
-                            i += 2;
-                        }
-                        else if (next == 'n')
-                        {
-                            cell.Append('\n');
-                            i += 2;
-                        }
-                        else
-                        {
-                            cell.Append(i, 1);
-                            i++;
-                        }
-                    }
-                    else if (next == '"')
-                    {
-                        cell.Append(i + 1, 1);
-                        i += 2;
-                    }
+                    AddPiece(spill, pos, k - pos, ref pieceStart, ref pieceLength, ref spilled);
+                    if (next == '"') AddPiece(spill, k + 1, 1, ref pieceStart, ref pieceLength, ref spilled);
                     else
                     {
-                        // The closing quote ends the cell at once; a separator right after it is part
-                        // of the same boundary.
-                        row.Add(cell.Take());
-                        inQuotes = false;
-                        i++;
-                        if (i < n && span[i] == separator) i++;
+                        if (!spilled) { spill.Begin(pieceStart, pieceLength); spilled = true; pieceLength = 0; }
+                        spill.Append('\n');
                     }
+                    pos = k + 2;
                 }
             }
-            if (!cell.IsEmpty) row.Add(cell.Take());
-            if (row.Count > 0) rows.Add(row.ToArray());
+        Done:
+            AddPiece(spill, pos, n - pos, ref pieceStart, ref pieceLength, ref spilled);
+            if (spilled || pieceLength > 0) row.Add(TakeCell(text, spill, ref pieceStart, ref pieceLength, ref spilled));
+            if (row.Count > 0) rows.Add(row.TakeArray());
             return rows;
         }
         finally
         {
-            cell.Release();
+            spill.Release();
         }
     }
 
-    /// <summary>The text of the cell being read: a slice of the source while it is one, else a buffer.</summary>
-    private sealed class CellText(string source)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void AddPiece(CellSpill spill, int start, int length, ref int pieceStart, ref int pieceLength, ref bool spilled)
     {
-        private int sliceStart;
-        private int sliceLength;
-        private char[]? buffer;
-        private int bufferLength;
-        private bool buffered;
-
-        public bool IsEmpty => buffered ? bufferLength == 0 : sliceLength == 0;
-
-        public void Append(int start, int length)
+        if (length == 0) return;
+        if (spilled) spill.Append(start, length);
+        else if (pieceLength == 0) { pieceStart = start; pieceLength = length; }
+        else if (pieceStart + pieceLength == start) pieceLength += length;
+        else
         {
-            if (length == 0) return;
-            if (!buffered)
+            spill.Begin(pieceStart, pieceLength);
+            spill.Append(start, length);
+            spilled = true;
+            pieceLength = 0;
+        }
+    }
+
+    private static string TakeCellEndingWith(string text, CellSpill spill, int start, int length, ref int pieceStart, ref int pieceLength, ref bool spilled)
+    {
+        AddPiece(spill, start, length, ref pieceStart, ref pieceLength, ref spilled);
+        return TakeCell(text, spill, ref pieceStart, ref pieceLength, ref spilled);
+    }
+
+    private static string TakeCell(string text, CellSpill spill, ref int pieceStart, ref int pieceLength, ref bool spilled)
+    {
+        string cell;
+        if (spilled) { cell = spill.TakeString(); spilled = false; }
+        else cell = pieceLength == 0 ? "" : text.Substring(pieceStart, pieceLength);
+        pieceLength = 0;
+        return cell;
+    }
+
+    private static uint MaskAt(ref char chars, int start, int n, char separator)
+    {
+        if (start + BlockSize <= n)
+        {
+            ref ushort first = ref Unsafe.As<char, ushort>(ref Unsafe.Add(ref chars, start));
+            if (Vector256.IsHardwareAccelerated)
             {
-                if (sliceLength == 0)
-                {
-                    sliceStart = start;
-                    sliceLength = length;
-                    return;
-                }
-                if (sliceStart + sliceLength == start)
-                {
-                    sliceLength += length;
-                    return;
-                }
-                MoveSliceToBuffer();
+                return Vector256.ExtractMostSignificantBits(Matches(Vector256.LoadUnsafe(ref first), separator))
+                    | (Vector256.ExtractMostSignificantBits(Matches(Vector256.LoadUnsafe(ref first, 16), separator)) << 16);
             }
-            EnsureRoom(length);
-            source.AsSpan(start, length).CopyTo(buffer.AsSpan(bufferLength));
-            bufferLength += length;
+            if (Vector128.IsHardwareAccelerated)
+            {
+                uint bits = 0;
+                for (int part = 0; part < 4; part++)
+                    bits |= Vector128.ExtractMostSignificantBits(Matches(Vector128.LoadUnsafe(ref first, (nuint)(part * 8)), separator)) << (part * 8);
+                return bits;
+            }
+        }
+        uint scalar = 0;
+        int end = Math.Min(start + BlockSize, n);
+        for (int i = start; i < end; i++)
+        {
+            char c = Unsafe.Add(ref chars, i);
+            if (c == separator || c == '"' || c == '\r' || c == '\n' || c == '\\') scalar |= 1u << (i - start);
+        }
+        return scalar;
+    }
+
+    private static Vector256<ushort> Matches(Vector256<ushort> chars, char separator) =>
+        Vector256.Equals(chars, Vector256.Create((ushort)separator)) | Vector256.Equals(chars, Vector256.Create((ushort)'"'))
+        | Vector256.Equals(chars, Vector256.Create((ushort)'\r')) | Vector256.Equals(chars, Vector256.Create((ushort)'\n'))
+        | Vector256.Equals(chars, Vector256.Create((ushort)'\\'));
+
+    private static Vector128<ushort> Matches(Vector128<ushort> chars, char separator) =>
+        Vector128.Equals(chars, Vector128.Create((ushort)separator)) | Vector128.Equals(chars, Vector128.Create((ushort)'"'))
+        | Vector128.Equals(chars, Vector128.Create((ushort)'\r')) | Vector128.Equals(chars, Vector128.Create((ushort)'\n'))
+        | Vector128.Equals(chars, Vector128.Create((ushort)'\\'));
+
+    private sealed class RowBuilder
+    {
+        private string[] cells = new string[16];
+        public int Count;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Add(string cell)
+        {
+            var array = cells;
+            int count = Count;
+            if ((uint)count < (uint)array.Length)
+            {
+                array[count] = cell;
+                Count = count + 1;
+            }
+            else Grow(cell);
+        }
+
+        private void Grow(string cell)
+        {
+            Array.Resize(ref cells, cells.Length * 2);
+            cells[Count++] = cell;
+        }
+
+        public string[] TakeArray()
+        {
+            var row = cells.AsSpan(0, Count).ToArray();
+            Count = 0;
+            return row;
+        }
+    }
+
+    private sealed class CellSpill(string source)
+    {
+        private char[] buffer = ArrayPool<char>.Shared.Rent(256);
+        private int length;
+
+        public void Begin(int start, int count)
+        {
+            length = 0;
+            Append(start, count);
+        }
+
+        public void Append(int start, int count)
+        {
+            EnsureRoom(count);
+            source.AsSpan(start, count).CopyTo(buffer.AsSpan(length));
+            length += count;
         }
 
         public void Append(char c)
         {
-            if (!buffered) MoveSliceToBuffer();
             EnsureRoom(1);
-            buffer![bufferLength++] = c;
+            buffer[length++] = c;
         }
 
-        public string Take()
+        public string TakeString()
         {
-            string text;
-            if (buffered)
-            {
-                text = new string(buffer!, 0, bufferLength);
-                buffered = false;
-                bufferLength = 0;
-            }
-            else
-            {
-                text = sliceLength == 0 ? "" : source.Substring(sliceStart, sliceLength);
-            }
-            sliceLength = 0;
-            return text;
+            var s = new string(buffer, 0, length);
+            length = 0;
+            return s;
         }
 
-        public void Release()
-        {
-            if (buffer != null) ArrayPool<char>.Shared.Return(buffer);
-            buffer = null;
-        }
-
-        private void MoveSliceToBuffer()
-        {
-            buffered = true;
-            bufferLength = 0;
-            EnsureRoom(sliceLength);
-            source.AsSpan(sliceStart, sliceLength).CopyTo(buffer);
-            bufferLength = sliceLength;
-            sliceLength = 0;
-        }
+        public void Release() => ArrayPool<char>.Shared.Return(buffer);
 
         private void EnsureRoom(int extra)
         {
-            int needed = bufferLength + extra;
-            if (buffer != null && buffer.Length >= needed) return;
-            var grown = ArrayPool<char>.Shared.Rent(Math.Max(needed, Math.Max(64, (buffer?.Length ?? 0) * 2)));
-            if (buffer != null)
-            {
-                buffer.AsSpan(0, bufferLength).CopyTo(grown);
-                ArrayPool<char>.Shared.Return(buffer);
-            }
+            if (length + extra <= buffer.Length) return;
+            var grown = ArrayPool<char>.Shared.Rent(Math.Max(length + extra, buffer.Length * 2));
+            buffer.AsSpan(0, length).CopyTo(grown);
+            ArrayPool<char>.Shared.Return(buffer);
             buffer = grown;
         }
     }
