@@ -34,6 +34,7 @@ public sealed class CsvParseBenchmark : IBenchScenario
 
         var reference = parsers[0].Parse(text);
         long returned = ReturnedBytes(reference);
+        int rowCount = reference.Count;
         foreach (var (name, parse) in parsers.Skip(1))
         {
             var rows = parse(text);
@@ -42,7 +43,7 @@ public sealed class CsvParseBenchmark : IBenchScenario
         }
         reference = null!;
 
-        Console.WriteLine($"table: {mb:F1} MB, {TableReader.ParseCsv(text).Count:N0} rows; rows and cells returned: {returned / 1e6:F1} MB");
+        Console.WriteLine($"table: {mb:F1} MB, {rowCount:N0} rows; rows and cells returned: {returned / 1e6:F1} MB");
         foreach (var (_, parse) in parsers) parse(text);
         // Rounds interleave the readers so that none is favoured by the state the heap was left in.
         var seconds = parsers.Select(_ => new double[Runs]).ToArray();
