@@ -25,6 +25,9 @@ public sealed class GameManager : SingletonMonoDontDestroy<GameManager>
     /// <summary>The on-screen log viewer's object; test mode switches it on.</summary>
     public SceneObject? reporter;
 
+    /// <summary>The run's localization service; the loading scene stores it here when it sets the language.</summary>
+    public Ombrel.Localization.Localization? localization;
+
     public List<Language> systemLanguages = new();
 
     /// <summary>The game runs inside the editing environment: never, in any build.</summary>
