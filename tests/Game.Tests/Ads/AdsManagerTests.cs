@@ -165,6 +165,8 @@ public sealed class AdsManagerTests
 
         Assert.Equal((1, 0, 0), (granted, failed, skipped));
         Assert.Equal(1, f.Player.numberAds);
+        f.Host.Step(2);
+        Assert.Equal("01", f.Recorder.UserProperties.Last(p => p.Name == "rv_watched").Value);
         Assert.False(f.Facade.CanWatchInterstitialAds);
         Assert.Equal(("Shop", "Coins"), f.ContextOf("ad_rv_success"));
         Assert.Equal(("Shop", "Coins"), f.ContextOf("ad_rv_impress"));
