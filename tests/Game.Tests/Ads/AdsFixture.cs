@@ -66,7 +66,7 @@ public sealed class AdsFixture : IDisposable
 
     public FixedRemoteConfig RemoteConfig { get; }
 
-    public DataCreatePlayer Player => Manager.dataCreatePlayer;
+    public DataCreatePlayer Player => Manager.dataCreatePlayer!;
 
     public AdsManager Facade => AdsManager.Instance!;
 
