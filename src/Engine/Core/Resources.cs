@@ -32,9 +32,33 @@ public static class Resources
         return asset;
     }
 
+    /// <summary>Forgets the cached data assets; the next load reads the file again.</summary>
+    public static void UnloadUnusedAssets() => dataAssets.Clear();
+
     /// <summary>The file a data asset path maps to.</summary>
     public static string DataAssetFile(string path)
         => Path.Combine(Application.AssetsFolder, "Resources", path.Replace('\\', '/') + ".json");
+
+    private static readonly string[] textAssetExtensions = [".csv", ".txt"];
+
+    private static TextAsset? ReadTextAsset(string path)
+    {
+        var stem = Path.Combine(Application.AssetsFolder, "Resources", path.Replace('\\', '/'));
+        foreach (var extension in textAssetExtensions)
+        {
+            if (!File.Exists(stem + extension)) continue;
+            try
+            {
+                return new TextAsset(Path.GetFileName(stem), File.ReadAllText(stem + extension));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Resource '{path}' could not be read: {ex.Message}");
+                return null;
+            }
+        }
+        return null;
+    }
 
     private static T? ReadDataAsset<T>(string path) where T : class
     {
@@ -43,6 +67,7 @@ public static class Resources
             Log.Warning($"Resource path '{path}' leaves the resources folder; nothing was loaded.");
             return null;
         }
+        if (typeof(T) == typeof(TextAsset)) return ReadTextAsset(path) as T;
         var file = DataAssetFile(path);
         if (!File.Exists(file)) return null;
         try

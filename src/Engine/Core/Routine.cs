@@ -50,6 +50,7 @@ public sealed class Routine
         WaitForSecondsRealtime => engine.Clock.RealTime >= waitUntil,
         WaitUntil w => w.IsSatisfied(),
         SceneLoadOperation op => op.IsDone,
+        WebRequest request => request.IsDone,
         _ => true,
     };
 

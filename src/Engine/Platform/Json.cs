@@ -30,7 +30,10 @@ public static class Json
         return options;
     }
 
-    /// <summary>Keeps public fields (and members marked to be included); drops plain properties.</summary>
+    /// <summary>
+    /// Keeps public fields (and members marked to be included) and drops plain properties; orders the
+    /// members base class first, each class's members in declaration order.
+    /// </summary>
     private static void FieldsOnly(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
@@ -41,6 +44,18 @@ public static class Json
             var included = member is System.Reflection.MemberInfo m && m.IsDefined(typeof(JsonIncludeAttribute), inherit: true);
             if (!isField && !included) info.Properties.RemoveAt(i);
         }
+        for (var i = 0; i < info.Properties.Count; i++)
+        {
+            var declaring = (info.Properties[i].AttributeProvider as System.Reflection.MemberInfo)?.DeclaringType;
+            info.Properties[i].Order = InheritanceDepth(declaring) * 10_000 + i;
+        }
+    }
+
+    private static int InheritanceDepth(Type? type)
+    {
+        var depth = 0;
+        for (var t = type?.BaseType; t is not null; t = t.BaseType) depth++;
+        return depth;
     }
 
     public static string Serialize(object? value, bool indented = false)

@@ -4,6 +4,13 @@ namespace SquadRescue.Engine.Tests.Core;
 
 public sealed class DispatcherTests
 {
+    private static void RunOnOtherThread(Action action)
+    {
+        var thread = new Thread(() => action());
+        thread.Start();
+        thread.Join();
+    }
+
     [Fact]
     public void Work_posted_from_another_thread_runs_on_the_main_thread_at_the_next_frame()
     {
@@ -11,7 +18,7 @@ public sealed class DispatcherTests
         var mainThread = Environment.CurrentManagedThreadId;
         int? ranOn = null;
 
-        Task.Run(() => MainThreadDispatcher.Post(() => ranOn = Environment.CurrentManagedThreadId)).Wait();
+        RunOnOtherThread(() => MainThreadDispatcher.Post(() => ranOn = Environment.CurrentManagedThreadId));
         Assert.Null(ranOn);
 
         host.Tick(0.016f);
@@ -37,7 +44,7 @@ public sealed class DispatcherTests
         var awaiter = new SceneObject().AddComponent<Awaiter>();
         host.Tick(0.016f);
 
-        Task.Run(() => awaiter.Gate.SetResult()).Wait();
+        RunOnOtherThread(() => awaiter.Gate.SetResult());
         Thread.Sleep(50);
         Assert.Null(awaiter.ContinuedOn);
 
