@@ -16,8 +16,8 @@ public sealed class SwarmBenchmark : IBenchScenario
     private const int SquadCount = 50;
     private const int BulletCount = 200;
     private const float ArenaHalf = 60f;
-    private const int WarmupFrames = 600;
-    private const int MeasuredFrames = 1200;
+    private const int WarmupFrames = 1800;
+    private const int MeasuredFrames = 3600;
     private static readonly int EnemyLayer = 8;
     private static readonly int SquadLayer = 9;
 

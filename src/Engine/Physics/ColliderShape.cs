@@ -18,7 +18,39 @@ internal sealed class ColliderShape : TransformedShape
         BaseShape = baseShape;
         Scale = scale;
         IsTrigger = collider.IsTrigger;
+        ColliderId = collider.InstanceId;
+        Owner = collider.SceneObject;
+        Kind = baseShape switch
+        {
+            SphereShape => ShapeKind.Sphere,
+            CapsuleShape => ShapeKind.Capsule,
+            _ => ShapeKind.Box,
+        };
+        RefreshSize();
     }
+
+    public enum ShapeKind { Sphere, Capsule, Box }
+
+    // Copies of what queries read for every candidate, so a test touches this object and its body only.
+    public ShapeKind Kind { get; }
+    public SceneObject Owner { get; }
+    public float Radius { get; private set; }
+    public float HalfLength { get; private set; }
+    public Vector3 HalfSize { get; private set; }
+
+    /// <summary>Takes the base shape's current size (after it was resized).</summary>
+    public void RefreshSize()
+    {
+        switch (BaseShape)
+        {
+            case SphereShape sphere: Radius = sphere.Radius; break;
+            case CapsuleShape capsule: Radius = capsule.Radius; HalfLength = capsule.Length * 0.5f; break;
+            case BoxShape box: HalfSize = (Vector3)box.Size * 0.5f; break;
+        }
+    }
+
+    /// <summary>The collider's instance id, kept here so sorting results by it touches no other object.</summary>
+    public int ColliderId { get; }
 
     public Collider Collider { get; }
 

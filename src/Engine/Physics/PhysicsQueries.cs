@@ -29,7 +29,7 @@ internal sealed class PhysicsQueries
 
     private static bool OnMask(ColliderShape shape, int mask)
     {
-        int layer = shape.Collider.SceneObject.Layer;
+        int layer = shape.Owner.Layer;
         return (uint)layer < LayerMask.LayerCount && (mask & (1 << layer)) != 0;
     }
 
@@ -64,12 +64,24 @@ internal sealed class PhysicsQueries
         var sink = new ListSink(candidates);
         candidates.Clear();
         world.Tree.Query(ref sink, in box);
+        int found = 0;
         foreach (var proxy in candidates)
         {
-            if (proxy is ColliderShape { IsTrigger: false } shape && OnMask(shape, layerMask) && ShapeTests.SphereTouches(shape, center, radius))
-                overlaps.Add(shape.Collider);
+            if (proxy is not ColliderShape { IsTrigger: false } shape || !OnMask(shape, layerMask) || !ShapeTests.SphereTouches(shape, center, radius))
+                continue;
+            if (found == sortKeys.Length)
+            {
+                Array.Resize(ref sortKeys, found * 2);
+                Array.Resize(ref sortItems, found * 2);
+            }
+            // Creation order: the collider's id above the position found, so plain integers sort it.
+            sortKeys[found] = ((long)shape.ColliderId << 32) | (uint)found;
+            sortItems[found] = shape.Collider;
+            found++;
         }
-        SortByCreation(overlaps);
+        sortKeys.AsSpan(0, found).Sort();
+        for (int i = 0; i < found; i++) overlaps.Add(sortItems[(int)(uint)sortKeys[i]]);
+        Array.Clear(sortItems, 0, found);
         return overlaps;
     }
 
@@ -77,28 +89,5 @@ internal sealed class PhysicsQueries
     internal struct ListSink(List<IDynamicTreeProxy> list) : ISink<IDynamicTreeProxy>
     {
         public void Add(in IDynamicTreeProxy item) => list.Add(item);
-    }
-
-    /// <summary>
-    /// Puts colliders in creation order (instance id). Each key packs the id above the list position,
-    /// so a plain sort of 64-bit integers does it without comparers.
-    /// </summary>
-    private void SortByCreation(List<Collider> colliders)
-    {
-        int count = colliders.Count;
-        if (count < 2) return;
-        if (sortKeys.Length < count)
-        {
-            sortKeys = new long[count * 2];
-            sortItems = new Collider[count * 2];
-        }
-        for (int i = 0; i < count; i++)
-        {
-            sortKeys[i] = ((long)colliders[i].InstanceId << 32) | (uint)i;
-            sortItems[i] = colliders[i];
-        }
-        sortKeys.AsSpan(0, count).Sort();
-        for (int i = 0; i < count; i++) colliders[i] = sortItems[(int)(uint)sortKeys[i]];
-        Array.Clear(sortItems, 0, count);
     }
 }

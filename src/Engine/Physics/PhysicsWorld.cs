@@ -134,7 +134,11 @@ internal sealed class PhysicsWorld : IDisposable
             moved = true;
         }
         foreach (var shape in body.Shapes)
-            if (PlaceShape(body, shape)) { Tree.Update(shape); moved = true; }
+            if (PlaceShape(body, shape))
+            {
+                if (!shape.IsTrigger) Tree.Update(shape);
+                moved = true;
+            }
         body.SyncedStamp = Transform.LatestChangeStamp;
         if (moved && body.IsStatic && HasObstacle(body)) ObstacleVersion++;
     }
@@ -149,6 +153,7 @@ internal sealed class PhysicsWorld : IDisposable
         if (scale != shape.Scale)
         {
             collider.ResizeShape(shape.BaseShape, scale);
+            shape.RefreshSize();
             shape.Scale = scale;
             changed = true;
         }
@@ -261,8 +266,9 @@ internal sealed class PhysicsWorld : IDisposable
     {
         var shape = collider.Shape!;
         collider.ResizeShape(shape.BaseShape, shape.Scale);
+        shape.RefreshSize();
         PlaceShape(shape.Body, shape);
-        Tree.Update(shape);
+        if (!shape.IsTrigger) Tree.Update(shape);
         if (shape.Body.IsStatic && !shape.IsTrigger) ObstacleVersion++;
     }
 
@@ -335,7 +341,9 @@ internal sealed class PhysicsWorld : IDisposable
             body.Jitter.Orientation = body.SyncedRotation;
         }
         PlaceShape(body, shape);
-        body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        // Trigger volumes stay out of the Jitter body and its tree: they push nothing and queries skip
+        // them, and the tracker finds what overlaps them on its own.
+        if (!shape.IsTrigger) body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.Shape = shape;
         transform.PhysicsBody = body;
         if (shape.IsTrigger) triggers.Add(shape);
@@ -346,7 +354,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         var body = shape.Body;
         var collider = shape.Collider;
-        body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        if (!shape.IsTrigger) body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         body.Shapes.Remove(shape);
         body.TracksRotation = body.Shapes.Exists(s => s.Collider.TurnsWithObject || s.OnChild);
         collider.Shape = null;
@@ -361,7 +369,8 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>A body's kind or steering changed: let the tree look for its pairs again.</summary>
     public void PairsChanged(PhysicsBody body)
     {
-        foreach (var shape in body.Shapes) Tree.Update(shape);
+        foreach (var shape in body.Shapes)
+            if (!shape.IsTrigger) Tree.Update(shape);
     }
 
     private static bool HasObstacle(PhysicsBody body) => body.Shapes.Exists(s => !s.IsTrigger);
@@ -374,4 +383,5 @@ internal sealed class PhysicsWorld : IDisposable
         if (!jitter.IsDisposed) jitter.Dispose();
     }
 }
+
 

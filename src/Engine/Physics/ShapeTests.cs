@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace SquadRescue.Engine;
 
@@ -12,25 +11,24 @@ internal static class ShapeTests
     /// <summary>Whether the sphere at <paramref name="center"/> with <paramref name="radius"/> touches the shape where its body now is.</summary>
     public static bool SphereTouches(ColliderShape shape, Vector3 center, float radius)
     {
-        var body = shape.Body.Jitter;
-        Quaternion orientation = body.Orientation;
-        Vector3 bodyPosition = body.Position;
+        ref readonly var data = ref shape.Body.Jitter.Data;
+        Quaternion orientation = data.Orientation;
         Vector3 translation = shape.Translation;
-        Vector3 shapeCenter = bodyPosition + Vector3.Transform(translation, orientation);
-        switch (shape.BaseShape)
+        Vector3 shapeCenter = (Vector3)data.Position + (translation == Vector3.Zero ? translation : Vector3.Transform(translation, orientation));
+        switch (shape.Kind)
         {
-            case SphereShape sphere:
+            case ColliderShape.ShapeKind.Sphere:
             {
-                float reach = radius + sphere.Radius;
+                float reach = radius + shape.Radius;
                 return Vector3.DistanceSquared(center, shapeCenter) <= reach * reach;
             }
-            case CapsuleShape capsule:
+            case ColliderShape.ShapeKind.Capsule:
             {
-                Vector3 axis = Vector3.Transform(Vector3.UnitY, orientation) * (capsule.Length * 0.5f);
-                float reach = radius + capsule.Radius;
+                Vector3 axis = Vector3.Transform(Vector3.UnitY, orientation) * shape.HalfLength;
+                float reach = radius + shape.Radius;
                 return DistanceSquaredToSegment(center, shapeCenter - axis, shapeCenter + axis) <= reach * reach;
             }
-            case BoxShape box:
+            default:
             {
                 // Into the box's own frame: undo the body's turn, then the shape's own turn (a pure rotation).
                 Vector3 local = Vector3.Transform(center - shapeCenter, Quaternion.Conjugate(orientation));
@@ -39,12 +37,9 @@ internal static class ShapeTests
                     m.M11 * local.X + m.M21 * local.Y + m.M31 * local.Z,
                     m.M12 * local.X + m.M22 * local.Y + m.M32 * local.Z,
                     m.M13 * local.X + m.M23 * local.Y + m.M33 * local.Z);
-                Vector3 half = (Vector3)box.Size * 0.5f;
-                Vector3 outside = Vector3.Max(Vector3.Abs(local) - half, Vector3.Zero);
+                Vector3 outside = Vector3.Max(Vector3.Abs(local) - shape.HalfSize, Vector3.Zero);
                 return outside.LengthSquared() <= radius * radius;
             }
-            default:
-                throw new InvalidOperationException($"No sphere test for {shape.BaseShape.GetType().Name}.");
         }
     }
 

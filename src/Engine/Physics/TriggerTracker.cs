@@ -8,6 +8,8 @@ namespace SquadRescue.Engine;
 /// asking the tree directly rather than relying on contacts, so static colliders and objects moved by
 /// setting their position are noticed as well as moving bodies. A pair that overlaps now but did not at
 /// the previous step is an entry; the trigger-enter hook then runs on the behaviours of both objects.
+/// Trigger shapes are not in the tree themselves (see <see cref="PhysicsWorld"/>), so triggers never
+/// detect each other.
 /// </summary>
 internal sealed class TriggerTracker
 {
@@ -31,11 +33,11 @@ internal sealed class TriggerTracker
         foreach (var trigger in triggers)
         {
             candidates.Clear();
-            JBoundingBox box = trigger.WorldBoundingBox;
-            tree.Query(ref sink, in box);
             var triggerBody = trigger.Body.Jitter;
             JQuaternion triggerOrientation = triggerBody.Orientation;
             JVector triggerPosition = triggerBody.Position;
+            trigger.CalculateBoundingBox(in triggerOrientation, in triggerPosition, out JBoundingBox box);
+            tree.Query(ref sink, in box);
             int firstEntry = entries.Count;
             foreach (var proxy in candidates)
             {
