@@ -14,11 +14,17 @@ internal sealed class PhysicsQueries
     private readonly PhysicsWorld world;
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<ColliderShape> candidates = new();
+    private readonly QueryIndex index = new();
     private readonly List<Collider> overlaps = new();
     private long[] sortKeys = new long[64];
     private Collider[] sortItems = new Collider[64];
     private int rayMask;
+
+    /// <summary>Something moved or changed: overlap queries must file the shapes again.</summary>
+    public void Invalidate() => index.Stale = true;
+
+    public void Clear() => index.Clear();
 
     public PhysicsQueries(PhysicsWorld world)
     {
@@ -60,15 +66,12 @@ internal sealed class PhysicsQueries
         overlaps.Clear();
         if (!(radius >= 0f) || !float.IsFinite(radius)) return overlaps;
         world.SyncDirty();
-        var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
-        var sink = new ListSink(candidates);
-        candidates.Clear();
-        world.Tree.Query(ref sink, in box);
+        if (index.Stale) index.Rebuild(world.Bodies);
+        index.Gather(center, radius, candidates);
         int found = 0;
-        foreach (var proxy in candidates)
+        foreach (var shape in candidates)
         {
-            if (proxy is not ColliderShape { IsTrigger: false } shape || !OnMask(shape, layerMask) || !ShapeTests.SphereTouches(shape, center, radius))
-                continue;
+            if (!OnMask(shape, layerMask)) continue;
             if (found == sortKeys.Length)
             {
                 Array.Resize(ref sortKeys, found * 2);

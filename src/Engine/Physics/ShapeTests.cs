@@ -43,7 +43,30 @@ internal static class ShapeTests
         }
     }
 
-    private static float DistanceSquaredToSegment(Vector3 point, Vector3 a, Vector3 b)
+    /// <summary>A sphere holding the shape where its body is now, and a capsule's half axis (else zero).</summary>
+    public static void BoundingSphere(ColliderShape shape, out Vector3 center, out float radius, out Vector3 halfAxis)
+    {
+        ref readonly var data = ref shape.Body.Jitter.Data;
+        Quaternion orientation = data.Orientation;
+        Vector3 translation = shape.Translation;
+        center = (Vector3)data.Position + (translation == Vector3.Zero ? translation : Vector3.Transform(translation, orientation));
+        halfAxis = Vector3.Zero;
+        switch (shape.Kind)
+        {
+            case ColliderShape.ShapeKind.Sphere:
+                radius = shape.Radius;
+                break;
+            case ColliderShape.ShapeKind.Capsule:
+                radius = shape.Radius + shape.HalfLength;
+                halfAxis = Vector3.Transform(Vector3.UnitY, orientation) * shape.HalfLength;
+                break;
+            default:
+                radius = shape.HalfSize.Length();
+                break;
+        }
+    }
+
+    public static float DistanceSquaredToSegment(Vector3 point, Vector3 a, Vector3 b)
     {
         Vector3 ab = b - a;
         float lengthSquared = ab.LengthSquared();

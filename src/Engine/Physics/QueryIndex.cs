@@ -1,0 +1,140 @@
+using System.Numerics;
+
+namespace SquadRescue.Engine;
+
+/// <summary>
+/// A flat spatial hash of the solid shapes' bounding spheres, for overlap queries in crowds: the
+/// candidates of one query lie side by side in memory, with their centres at hand, instead of behind
+/// the tree's nodes and their bodies. Rebuilt on the first query after anything moved; shapes too
+/// large for its cells (walls, the ground) sit in a short list that every query takes.
+/// </summary>
+internal sealed class QueryIndex
+{
+    private const float CellSize = 2f;
+    private const float LargeRadius = 2f * CellSize;
+
+    private readonly List<ColliderShape> large = new();
+    private Entry[] filed = new Entry[256];
+    private Entry[] staging = new Entry[256];
+    private int[] stagingBucket = new int[256];
+    private int[] bucketStart = new int[513];
+    private int[] fill = new int[512];
+    private int count;
+    private int mask = 511;
+    private float largestRadius;
+
+    /// <summary>Set whenever a body or shape moved, appeared or went; the next query rebuilds.</summary>
+    public bool Stale { get; set; } = true;
+
+    private struct Entry
+    {
+        public Vector3 Center;
+        public float Radius;
+        /// <summary>A capsule's half axis (centre to the centre of an end cap); zero for other shapes.</summary>
+        public Vector3 HalfAxis;
+        public float CoreRadius;
+        public int CellX;
+        public int CellZ;
+        public ColliderShape.ShapeKind Kind;
+        public ColliderShape Shape;
+    }
+
+    private static int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+
+    private int Bucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)mask);
+
+    /// <summary>Files every solid shape of <paramref name="bodies"/> where it is now.</summary>
+    public void Rebuild(List<PhysicsBody> bodies)
+    {
+        large.Clear();
+        count = 0;
+        largestRadius = 0f;
+        int total = 0;
+        foreach (var body in bodies) total += body.Shapes.Count;
+        if (staging.Length < total)
+        {
+            staging = new Entry[total * 2];
+            filed = new Entry[total * 2];
+            stagingBucket = new int[total * 2];
+        }
+        foreach (var body in bodies)
+        {
+            foreach (var shape in body.Shapes)
+            {
+                if (shape.IsTrigger) continue;
+                ShapeTests.BoundingSphere(shape, out var center, out float radius, out var halfAxis);
+                if (radius > LargeRadius)
+                {
+                    large.Add(shape);
+                    continue;
+                }
+                largestRadius = MathF.Max(largestRadius, radius);
+                staging[count++] = new Entry
+                {
+                    Center = center, Radius = radius, HalfAxis = halfAxis, CoreRadius = shape.Radius,
+                    CellX = Cell(center.X), CellZ = Cell(center.Z), Kind = shape.Kind, Shape = shape,
+                };
+            }
+        }
+        int size = 512;
+        while (size < count * 2) size <<= 1;
+        if (fill.Length < size)
+        {
+            fill = new int[size];
+            bucketStart = new int[size + 1];
+        }
+        mask = size - 1;
+        // Counting sort by bucket, so each bucket's entries end up side by side.
+        Array.Clear(bucketStart, 0, size + 1);
+        for (int i = 0; i < count; i++)
+        {
+            int bucket = Bucket(staging[i].CellX, staging[i].CellZ);
+            stagingBucket[i] = bucket;
+            bucketStart[bucket + 1]++;
+        }
+        for (int b = 0; b < size; b++) bucketStart[b + 1] += bucketStart[b];
+        Array.Copy(bucketStart, fill, size);
+        for (int i = 0; i < count; i++) filed[fill[stagingBucket[i]]++] = staging[i];
+        Array.Clear(staging, 0, count);
+        Stale = false;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with every solid shape that the sphere touches.</summary>
+    public void Gather(Vector3 center, float radius, List<ColliderShape> into)
+    {
+        into.Clear();
+        foreach (var shape in large)
+            if (ShapeTests.SphereTouches(shape, center, radius)) into.Add(shape);
+        float reach = radius + largestRadius;
+        int x0 = Cell(center.X - reach), x1 = Cell(center.X + reach);
+        int z0 = Cell(center.Z - reach), z1 = Cell(center.Z + reach);
+        for (int z = z0; z <= z1; z++)
+        for (int x = x0; x <= x1; x++)
+        {
+            int bucket = Bucket(x, z);
+            for (int i = bucketStart[bucket], end = bucketStart[bucket + 1]; i < end; i++)
+            {
+                ref readonly var entry = ref filed[i];
+                if (entry.CellX != x || entry.CellZ != z) continue;
+                float touch = radius + entry.Radius;
+                if (Vector3.DistanceSquared(center, entry.Center) > touch * touch) continue;
+                bool touches = entry.Kind switch
+                {
+                    ColliderShape.ShapeKind.Sphere => true,
+                    ColliderShape.ShapeKind.Capsule => ShapeTests.DistanceSquaredToSegment(center, entry.Center - entry.HalfAxis, entry.Center + entry.HalfAxis)
+                                                       <= (radius + entry.CoreRadius) * (radius + entry.CoreRadius),
+                    _ => ShapeTests.SphereTouches(entry.Shape, center, radius),
+                };
+                if (touches) into.Add(entry.Shape);
+            }
+        }
+    }
+
+    public void Clear()
+    {
+        large.Clear();
+        Array.Clear(filed);
+        count = 0;
+        Stale = true;
+    }
+}
