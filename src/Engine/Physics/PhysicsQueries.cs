@@ -19,6 +19,7 @@ internal sealed class PhysicsQueries
     private readonly List<Collider> overlaps = new();
     private long[] sortKeys = new long[64];
     private Collider[] sortItems = new Collider[64];
+    private const float IndexedRayLength = 32f;
     private int rayMask;
 
     /// <summary>Something moved or changed: overlap queries must file the shapes again.</summary>
@@ -52,6 +53,14 @@ internal sealed class PhysicsQueries
         if (!(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance >= 0f)) return false;
         world.SyncDirty();
         Vector3 unit = direction / length;
+        if (maxDistance <= IndexedRayLength)
+        {
+            // Short rays (aiming) walk the flat index; long ones go through the tree.
+            if (index.Stale) index.Rebuild(world.Bodies);
+            if (!index.Raycast(origin, unit, maxDistance, layerMask, out var hitShape, out float distance, out var hitNormal)) return false;
+            hit = new RaycastHit(hitShape!.Collider, origin + unit * distance, hitNormal, distance);
+            return true;
+        }
         rayMask = layerMask;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? world.Tree.RayCast(origin, unit, rayPre, rayPost, out var proxy, out var normal, out var lambda)

@@ -130,6 +130,53 @@ internal sealed class QueryIndex
         }
     }
 
+    /// <summary>
+    /// The nearest solid shape on <paramref name="mask"/> that a ray of unit <paramref name="direction"/>
+    /// enters within <paramref name="maxDistance"/>; shapes the ray starts inside are not hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask,
+        out ColliderShape? hitShape, out float hitDistance, out Vector3 hitNormal)
+    {
+        hitShape = null;
+        hitDistance = maxDistance;
+        hitNormal = default;
+        foreach (var shape in large) Consider(shape, origin, direction, mask, ref hitShape, ref hitDistance, ref hitNormal);
+        Vector3 end = origin + direction * maxDistance;
+        Vector3 low = Vector3.Min(origin, end) - new Vector3(largestRadius);
+        Vector3 high = Vector3.Max(origin, end) + new Vector3(largestRadius);
+        int x0 = Cell(low.X), x1 = Cell(high.X), z0 = Cell(low.Z), z1 = Cell(high.Z);
+        for (int z = z0; z <= z1; z++)
+        for (int x = x0; x <= x1; x++)
+        {
+            int bucket = Bucket(x, z);
+            for (int i = bucketStart[bucket], last = bucketStart[bucket + 1]; i < last; i++)
+            {
+                ref readonly var entry = ref filed[i];
+                if (entry.CellX != x || entry.CellZ != z) continue;
+                // The ray must pass within the bounding sphere, before the nearest hit so far.
+                Vector3 toCenter = entry.Center - origin;
+                float along = Vector3.Dot(toCenter, direction);
+                if (along + entry.Radius < 0f || along - entry.Radius > hitDistance) continue;
+                if ((toCenter - direction * along).LengthSquared() > entry.Radius * entry.Radius) continue;
+                Consider(entry.Shape, origin, direction, mask, ref hitShape, ref hitDistance, ref hitNormal);
+            }
+        }
+        return hitShape is not null;
+    }
+
+    private static void Consider(ColliderShape shape, Vector3 origin, Vector3 direction, int mask,
+        ref ColliderShape? hitShape, ref float hitDistance, ref Vector3 hitNormal)
+    {
+        int layer = shape.Owner.Layer;
+        if ((uint)layer >= LayerMask.LayerCount || (mask & (1 << layer)) == 0) return;
+        if (!ShapeTests.RayHits(shape, origin, direction, out float distance, out var normal) || distance > hitDistance) return;
+        // Equal distances: the older collider wins, so the answer does not depend on filing order.
+        if (distance == hitDistance && hitShape is not null && hitShape.ColliderId < shape.ColliderId) return;
+        hitShape = shape;
+        hitDistance = distance;
+        hitNormal = normal;
+    }
+
     public void Clear()
     {
         large.Clear();
