@@ -99,6 +99,7 @@ internal sealed class NavigationSystem
             var p = agents[i].Transform.Position;
             neighbours.Add(new Vector2(p.X, p.Z));
         }
+        neighbours.End();
     }
 
     /// <summary>Fills <paramref name="nearby"/> with the agents that may be near <paramref name="position"/> this frame.</summary>
