@@ -12,5 +12,6 @@ public static class GameContent
         AnalyticsTemplates.Register();
         AppTemplates.Register();
         PlayerResourcesTemplates.Register();
+        WidgetTemplates.Register();
     }
 }
