@@ -12,6 +12,8 @@ public static class GameContent
         AnalyticsTemplates.Register();
         AppTemplates.Register();
         PlayerResourcesTemplates.Register();
+        AdsTemplates.Register();
+        LoadingSceneBuilder.Register();
         WidgetTemplates.Register();
     }
 }

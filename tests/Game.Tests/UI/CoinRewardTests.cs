@@ -19,7 +19,7 @@ public sealed class CoinRewardTests : IDisposable
 
     private readonly EffectStage stage = new();
     private readonly Transform target = new SceneObject("wallet").Transform;
-    private readonly ParticleSystem burst = new SceneObject("burst").AddComponent<ParticleSystem>();
+    private readonly ParticleSystem burst = NewBurst();
     private readonly List<(Transform Coin, float Spawned)> coins = new();
     private readonly List<(Transform Coin, float Landed)> landings = new();
     private readonly ObjectTemplate coin;
@@ -39,6 +39,13 @@ public sealed class CoinRewardTests : IDisposable
     }
 
     public void Dispose() => stage.Dispose();
+
+    private static ParticleSystem NewBurst()
+    {
+        var burst = new SceneObject("burst").AddComponent<ParticleSystem>();
+        burst.PlayOnAwake = false;
+        return burst;
+    }
 
     [Fact]
     public void Staggered_coins_leave_every_75_ms_land_a_second_later_and_the_action_runs_once_at_1_475()
