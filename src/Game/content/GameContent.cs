@@ -13,5 +13,7 @@ public static class GameContent
         AppTemplates.Register();
         PlayerResourcesTemplates.Register();
         AdsTemplates.Register();
+        LoadingSceneBuilder.Register();
+        WidgetTemplates.Register();
     }
 }
