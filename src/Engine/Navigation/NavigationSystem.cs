@@ -198,6 +198,8 @@ internal sealed class NavigationSystem
     {
         obstacleVersion = physics.ObstacleVersion;
         obstacles.Clear();
+        // The area starts again from the obstacles (a new scene may lie elsewhere); agents widen it as needed.
+        hasArea = false;
         foreach (var body in physics.StaticBodies)
         {
             foreach (var shape in body.Shapes)
