@@ -151,8 +151,9 @@ internal sealed class NavigationSystem
             if (other == self) continue;
             Vector2 away = position - neighbours.PointAt(other);
             float reach = radius + radii[other];
-            float distance = away.Length();
-            if (distance >= reach || distance < 1e-5f) continue;
+            float distanceSquared = away.LengthSquared();
+            if (distanceSquared >= reach * reach || distanceSquared < 1e-10f) continue;
+            float distance = MathF.Sqrt(distanceSquared);
             // A stopped agent does not give way, so the moving one takes the whole overlap.
             float share = agents[other].IsMoving ? 0.5f : 1f;
             position += away / distance * ((reach - distance) * share);

@@ -14,7 +14,6 @@ internal sealed class PhysicsQueries
     private readonly PhysicsWorld world;
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
-    private readonly List<ColliderShape> candidates = new();
     private readonly QueryIndex index = new();
     private readonly List<Collider> overlaps = new();
     private long[] sortKeys = new long[64];
@@ -76,25 +75,34 @@ internal sealed class PhysicsQueries
         if (!(radius >= 0f) || !float.IsFinite(radius)) return overlaps;
         world.SyncDirty();
         if (index.Stale) index.Rebuild(world.Bodies);
-        index.Gather(center, radius, candidates);
-        int found = 0;
-        foreach (var shape in candidates)
-        {
-            if (!OnMask(shape, layerMask)) continue;
-            if (found == sortKeys.Length)
-            {
-                Array.Resize(ref sortKeys, found * 2);
-                Array.Resize(ref sortItems, found * 2);
-            }
-            // Creation order: the collider's id above the position found, so plain integers sort it.
-            sortKeys[found] = ((long)shape.ColliderId << 32) | (uint)found;
-            sortItems[found] = shape.Collider;
-            found++;
-        }
+        var sink = new SortingSink(this);
+        index.Gather(center, radius, layerMask, ref sink);
+        int found = sink.Count;
         sortKeys.AsSpan(0, found).Sort();
         for (int i = 0; i < found; i++) overlaps.Add(sortItems[(int)(uint)sortKeys[i]]);
         Array.Clear(sortItems, 0, found);
         return overlaps;
+    }
+
+    /// <summary>
+    /// Gathers overlap results for sorting into creation order: each key packs the collider's id above
+    /// its position in the list, so plain 64-bit integers sort them.
+    /// </summary>
+    private struct SortingSink(PhysicsQueries owner) : IOverlapSink
+    {
+        public int Count;
+
+        public void Add(int colliderId, Collider collider)
+        {
+            if (Count == owner.sortKeys.Length)
+            {
+                Array.Resize(ref owner.sortKeys, Count * 2);
+                Array.Resize(ref owner.sortItems, Count * 2);
+            }
+            owner.sortKeys[Count] = ((long)colliderId << 32) | (uint)Count;
+            owner.sortItems[Count] = collider;
+            Count++;
+        }
     }
 
     /// <summary>Collects tree query results into a list without boxing or allocating.</summary>

@@ -391,5 +391,3 @@ internal sealed class PhysicsWorld : IDisposable
         if (!jitter.IsDisposed) jitter.Dispose();
     }
 }
-
-

@@ -36,6 +36,8 @@ internal sealed class QueryIndex
         public int CellX;
         public int CellZ;
         public ColliderShape.ShapeKind Kind;
+        public int ColliderId;
+        public Collider Collider;
         public ColliderShape Shape;
     }
 
@@ -72,7 +74,8 @@ internal sealed class QueryIndex
                 staging[count++] = new Entry
                 {
                     Center = center, Radius = radius, HalfAxis = halfAxis, CoreRadius = shape.Radius,
-                    CellX = Cell(center.X), CellZ = Cell(center.Z), Kind = shape.Kind, Shape = shape,
+                    CellX = Cell(center.X), CellZ = Cell(center.Z), Kind = shape.Kind,
+                    ColliderId = shape.ColliderId, Collider = shape.Collider, Shape = shape,
                 };
             }
         }
@@ -99,12 +102,14 @@ internal sealed class QueryIndex
         Stale = false;
     }
 
-    /// <summary>Fills <paramref name="into"/> with every solid shape that the sphere touches.</summary>
-    public void Gather(Vector3 center, float radius, List<ColliderShape> into)
+    /// <summary>
+    /// Calls <paramref name="found"/> for every solid shape on <paramref name="mask"/> that the sphere
+    /// touches, with the collider's id, in no particular order.
+    /// </summary>
+    public void Gather<TSink>(Vector3 center, float radius, int mask, ref TSink found) where TSink : struct, IOverlapSink
     {
-        into.Clear();
         foreach (var shape in large)
-            if (ShapeTests.SphereTouches(shape, center, radius)) into.Add(shape);
+            if (OnMask(shape.Owner.Layer, mask) && ShapeTests.SphereTouches(shape, center, radius)) found.Add(shape.ColliderId, shape.Collider);
         float reach = radius + largestRadius;
         int x0 = Cell(center.X - reach), x1 = Cell(center.X + reach);
         int z0 = Cell(center.Z - reach), z1 = Cell(center.Z + reach);
@@ -117,7 +122,8 @@ internal sealed class QueryIndex
                 ref readonly var entry = ref filed[i];
                 if (entry.CellX != x || entry.CellZ != z) continue;
                 float touch = radius + entry.Radius;
-                if (Vector3.DistanceSquared(center, entry.Center) > touch * touch) continue;
+                // Layers are read from the objects, since an object may change layer at any time.
+                if (Vector3.DistanceSquared(center, entry.Center) > touch * touch || !OnMask(entry.Shape.Owner.Layer, mask)) continue;
                 bool touches = entry.Kind switch
                 {
                     ColliderShape.ShapeKind.Sphere => true,
@@ -125,10 +131,12 @@ internal sealed class QueryIndex
                                                        <= (radius + entry.CoreRadius) * (radius + entry.CoreRadius),
                     _ => ShapeTests.SphereTouches(entry.Shape, center, radius),
                 };
-                if (touches) into.Add(entry.Shape);
+                if (touches) found.Add(entry.ColliderId, entry.Collider);
             }
         }
     }
+
+    private static bool OnMask(int layer, int mask) => (uint)layer < LayerMask.LayerCount && (mask & (1 << layer)) != 0;
 
     /// <summary>
     /// The nearest solid shape on <paramref name="mask"/> that a ray of unit <paramref name="direction"/>
@@ -140,7 +148,8 @@ internal sealed class QueryIndex
         hitShape = null;
         hitDistance = maxDistance;
         hitNormal = default;
-        foreach (var shape in large) Consider(shape, origin, direction, mask, ref hitShape, ref hitDistance, ref hitNormal);
+        foreach (var shape in large)
+            if (OnMask(shape.Owner.Layer, mask)) Consider(shape, origin, direction, ref hitShape, ref hitDistance, ref hitNormal);
         Vector3 end = origin + direction * maxDistance;
         Vector3 low = Vector3.Min(origin, end) - new Vector3(largestRadius);
         Vector3 high = Vector3.Max(origin, end) + new Vector3(largestRadius);
@@ -157,18 +166,16 @@ internal sealed class QueryIndex
                 Vector3 toCenter = entry.Center - origin;
                 float along = Vector3.Dot(toCenter, direction);
                 if (along + entry.Radius < 0f || along - entry.Radius > hitDistance) continue;
-                if ((toCenter - direction * along).LengthSquared() > entry.Radius * entry.Radius) continue;
-                Consider(entry.Shape, origin, direction, mask, ref hitShape, ref hitDistance, ref hitNormal);
+                if ((toCenter - direction * along).LengthSquared() > entry.Radius * entry.Radius || !OnMask(entry.Shape.Owner.Layer, mask)) continue;
+                Consider(entry.Shape, origin, direction, ref hitShape, ref hitDistance, ref hitNormal);
             }
         }
         return hitShape is not null;
     }
 
-    private static void Consider(ColliderShape shape, Vector3 origin, Vector3 direction, int mask,
+    private static void Consider(ColliderShape shape, Vector3 origin, Vector3 direction,
         ref ColliderShape? hitShape, ref float hitDistance, ref Vector3 hitNormal)
     {
-        int layer = shape.Owner.Layer;
-        if ((uint)layer >= LayerMask.LayerCount || (mask & (1 << layer)) == 0) return;
         if (!ShapeTests.RayHits(shape, origin, direction, out float distance, out var normal) || distance > hitDistance) return;
         // Equal distances: the older collider wins, so the answer does not depend on filing order.
         if (distance == hitDistance && hitShape is not null && hitShape.ColliderId < shape.ColliderId) return;
@@ -184,4 +191,10 @@ internal sealed class QueryIndex
         count = 0;
         Stale = true;
     }
+}
+
+/// <summary>Receives the colliders an overlap query finds.</summary>
+internal interface IOverlapSink
+{
+    void Add(int colliderId, Collider collider);
 }
