@@ -16,8 +16,6 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.RayCastFilterPost rayPost;
     private readonly QueryIndex index = new();
     private readonly List<Collider> overlaps = new();
-    private long[] sortKeys = new long[64];
-    private Collider[] sortItems = new Collider[64];
     private const float IndexedRayLength = 32f;
     private int rayMask;
 
@@ -75,34 +73,8 @@ internal sealed class PhysicsQueries
         if (!(radius >= 0f) || !float.IsFinite(radius)) return overlaps;
         world.SyncDirty();
         if (index.Stale) index.Rebuild(world.Bodies);
-        var sink = new SortingSink(this);
-        index.Gather(center, radius, layerMask, ref sink);
-        int found = sink.Count;
-        sortKeys.AsSpan(0, found).Sort();
-        for (int i = 0; i < found; i++) overlaps.Add(sortItems[(int)(uint)sortKeys[i]]);
-        Array.Clear(sortItems, 0, found);
+        index.Overlap(center, radius, layerMask, overlaps);
         return overlaps;
-    }
-
-    /// <summary>
-    /// Gathers overlap results for sorting into creation order: each key packs the collider's id above
-    /// its position in the list, so plain 64-bit integers sort them.
-    /// </summary>
-    private struct SortingSink(PhysicsQueries owner) : IOverlapSink
-    {
-        public int Count;
-
-        public void Add(int colliderId, Collider collider)
-        {
-            if (Count == owner.sortKeys.Length)
-            {
-                Array.Resize(ref owner.sortKeys, Count * 2);
-                Array.Resize(ref owner.sortItems, Count * 2);
-            }
-            owner.sortKeys[Count] = ((long)colliderId << 32) | (uint)Count;
-            owner.sortItems[Count] = collider;
-            Count++;
-        }
     }
 
     /// <summary>Collects tree query results into a list without boxing or allocating.</summary>

@@ -6,7 +6,9 @@ namespace SquadRescue.Engine;
 /// A flat spatial hash of the solid shapes' bounding spheres, for overlap queries in crowds: the
 /// candidates of one query lie side by side in memory, with their centres at hand, instead of behind
 /// the tree's nodes and their bodies. Rebuilt on the first query after anything moved; shapes too
-/// large for its cells (walls, the ground) sit in a short list that every query takes.
+/// large for its cells (walls, the ground) sit in a short list that every query takes. Every shape
+/// also gets its rank in creation order when filed, so a query marks what it finds in a bit set and
+/// reads the results out in creation order without sorting them.
 /// </summary>
 internal sealed class QueryIndex
 {
@@ -14,6 +16,11 @@ internal sealed class QueryIndex
     private const float LargeRadius = 2f * CellSize;
 
     private readonly List<ColliderShape> large = new();
+    private readonly List<int> largeRank = new();
+    private long[] rankKeys = new long[256];
+    private Collider[] byRank = new Collider[256];
+    private ulong[] found = new ulong[4];
+    private int ranked;
     private Entry[] filed = new Entry[256];
     private Entry[] staging = new Entry[256];
     private int[] stagingBucket = new int[256];
@@ -36,8 +43,7 @@ internal sealed class QueryIndex
         public int CellX;
         public int CellZ;
         public ColliderShape.ShapeKind Kind;
-        public int ColliderId;
-        public Collider Collider;
+        public int Rank;
         public ColliderShape Shape;
     }
 
@@ -75,10 +81,11 @@ internal sealed class QueryIndex
                 {
                     Center = center, Radius = radius, HalfAxis = halfAxis, CoreRadius = shape.Radius,
                     CellX = Cell(center.X), CellZ = Cell(center.Z), Kind = shape.Kind,
-                    ColliderId = shape.ColliderId, Collider = shape.Collider, Shape = shape,
+                    Shape = shape,
                 };
             }
         }
+        RankByCreation();
         int size = 512;
         while (size < count * 2) size <<= 1;
         if (fill.Length < size)
@@ -102,14 +109,49 @@ internal sealed class QueryIndex
         Stale = false;
     }
 
-    /// <summary>
-    /// Calls <paramref name="found"/> for every solid shape on <paramref name="mask"/> that the sphere
-    /// touches, with the collider's id, in no particular order.
-    /// </summary>
-    public void Gather<TSink>(Vector3 center, float radius, int mask, ref TSink found) where TSink : struct, IOverlapSink
+    /// <summary>Numbers the filed shapes in creation order (collider id), the order queries report them in.</summary>
+    private void RankByCreation()
     {
-        foreach (var shape in large)
-            if (OnMask(shape.Owner.Layer, mask) && ShapeTests.SphereTouches(shape, center, radius)) found.Add(shape.ColliderId, shape.Collider);
+        ranked = count + large.Count;
+        if (rankKeys.Length < ranked)
+        {
+            rankKeys = new long[ranked * 2];
+            byRank = new Collider[ranked * 2];
+        }
+        // Each key packs the collider's id above the shape's place, so plain integers sort them.
+        for (int i = 0; i < count; i++) rankKeys[i] = ((long)staging[i].Shape.ColliderId << 32) | (uint)i;
+        for (int j = 0; j < large.Count; j++) rankKeys[count + j] = ((long)large[j].ColliderId << 32) | (uint)(count + j);
+        rankKeys.AsSpan(0, ranked).Sort();
+        largeRank.Clear();
+        for (int j = 0; j < large.Count; j++) largeRank.Add(0);
+        for (int rank = 0; rank < ranked; rank++)
+        {
+            int place = (int)(uint)rankKeys[rank];
+            if (place < count)
+            {
+                staging[place].Rank = rank;
+                byRank[rank] = staging[place].Shape.Collider;
+            }
+            else
+            {
+                largeRank[place - count] = rank;
+                byRank[rank] = large[place - count].Collider;
+            }
+        }
+        Array.Clear(byRank, ranked, byRank.Length - ranked);
+        int words = (ranked + 63) / 64;
+        if (found.Length < words) found = new ulong[words * 2];
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the collider of every solid shape on <paramref name="mask"/> that the sphere touches, in creation order.</summary>
+    public void Overlap(Vector3 center, float radius, int mask, List<Collider> into)
+    {
+        into.Clear();
+        for (int j = 0; j < large.Count; j++)
+        {
+            var shape = large[j];
+            if (OnMask(shape.Owner.Layer, mask) && ShapeTests.SphereTouches(shape, center, radius)) Mark(largeRank[j]);
+        }
         float reach = radius + largestRadius;
         int x0 = Cell(center.X - reach), x1 = Cell(center.X + reach);
         int z0 = Cell(center.Z - reach), z1 = Cell(center.Z + reach);
@@ -131,10 +173,26 @@ internal sealed class QueryIndex
                                                        <= (radius + entry.CoreRadius) * (radius + entry.CoreRadius),
                     _ => ShapeTests.SphereTouches(entry.Shape, center, radius),
                 };
-                if (touches) found.Add(entry.ColliderId, entry.Collider);
+                if (touches) Mark(entry.Rank);
+            }
+        }
+        // Read the marks out lowest rank first, clearing them for the next query.
+        int words = (ranked + 63) / 64;
+        for (int w = 0; w < words; w++)
+        {
+            ulong bits = found[w];
+            if (bits == 0) continue;
+            found[w] = 0;
+            while (bits != 0)
+            {
+                int bit = System.Numerics.BitOperations.TrailingZeroCount(bits);
+                into.Add(byRank[w * 64 + bit]);
+                bits &= bits - 1;
             }
         }
     }
+
+    private void Mark(int rank) => found[rank >> 6] |= 1UL << (rank & 63);
 
     private static bool OnMask(int layer, int mask) => (uint)layer < LayerMask.LayerCount && (mask & (1 << layer)) != 0;
 
@@ -188,13 +246,10 @@ internal sealed class QueryIndex
     {
         large.Clear();
         Array.Clear(filed);
+        Array.Clear(byRank);
         count = 0;
+        ranked = 0;
         Stale = true;
     }
 }
 
-/// <summary>Receives the colliders an overlap query finds.</summary>
-internal interface IOverlapSink
-{
-    void Add(int colliderId, Collider collider);
-}
