@@ -1,7 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision;
-using Jitter2.DataStructures;
-using Jitter2.LinearMath;
 
 namespace SquadRescue.Engine;
 
@@ -18,6 +16,13 @@ internal sealed class PhysicsQueries
     private readonly List<Collider> overlaps = new();
     private const float IndexedRayLength = 32f;
     private int rayMask;
+
+    /// <summary>The query index, filed anew first if anything moved since it last was.</summary>
+    public QueryIndex FreshIndex()
+    {
+        if (index.Stale) index.Rebuild(world.Bodies);
+        return index;
+    }
 
     /// <summary>Something moved or changed: overlap queries must file the shapes again.</summary>
     public void Invalidate() => index.Stale = true;
@@ -53,8 +58,7 @@ internal sealed class PhysicsQueries
         if (maxDistance <= IndexedRayLength)
         {
             // Short rays (aiming) walk the flat index; long ones go through the tree.
-            if (index.Stale) index.Rebuild(world.Bodies);
-            if (!index.Raycast(origin, unit, maxDistance, layerMask, out var hitShape, out float distance, out var hitNormal)) return false;
+            if (!FreshIndex().Raycast(origin, unit, maxDistance, layerMask, out var hitShape, out float distance, out var hitNormal)) return false;
             hit = new RaycastHit(hitShape!.Collider, origin + unit * distance, hitNormal, distance);
             return true;
         }
@@ -72,14 +76,7 @@ internal sealed class PhysicsQueries
         overlaps.Clear();
         if (!(radius >= 0f) || !float.IsFinite(radius)) return overlaps;
         world.SyncDirty();
-        if (index.Stale) index.Rebuild(world.Bodies);
-        index.Overlap(center, radius, layerMask, overlaps);
+        FreshIndex().Overlap(center, radius, layerMask, overlaps);
         return overlaps;
-    }
-
-    /// <summary>Collects tree query results into a list without boxing or allocating.</summary>
-    internal struct ListSink(List<IDynamicTreeProxy> list) : ISink<IDynamicTreeProxy>
-    {
-        public void Add(in IDynamicTreeProxy item) => list.Add(item);
     }
 }

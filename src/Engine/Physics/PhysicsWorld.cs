@@ -70,7 +70,7 @@ internal sealed class PhysicsWorld : IDisposable
         jitter.Step(dt, multiThread: false);
         Queries.Invalidate();
         WriteBack();
-        triggers.Detect(Tree);
+        triggers.Detect(Queries.FreshIndex());
         triggers.Dispatch();
     }
 

@@ -192,6 +192,31 @@ internal sealed class QueryIndex
         }
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> with every solid shape whose bounding sphere meets the given sphere,
+    /// and every large shape; the caller tests them exactly.
+    /// </summary>
+    public void Near(Vector3 center, float radius, List<ColliderShape> into)
+    {
+        into.Clear();
+        into.AddRange(large);
+        float reach = radius + largestRadius;
+        int x0 = Cell(center.X - reach), x1 = Cell(center.X + reach);
+        int z0 = Cell(center.Z - reach), z1 = Cell(center.Z + reach);
+        for (int z = z0; z <= z1; z++)
+        for (int x = x0; x <= x1; x++)
+        {
+            int bucket = Bucket(x, z);
+            for (int i = bucketStart[bucket], end = bucketStart[bucket + 1]; i < end; i++)
+            {
+                ref readonly var entry = ref filed[i];
+                if (entry.CellX != x || entry.CellZ != z) continue;
+                float touch = radius + entry.Radius;
+                if (Vector3.DistanceSquared(center, entry.Center) <= touch * touch) into.Add(entry.Shape);
+            }
+        }
+    }
+
     private void Mark(int rank) => found[rank >> 6] |= 1UL << (rank & 63);
 
     private static bool OnMask(int layer, int mask) => (uint)layer < LayerMask.LayerCount && (mask & (1 << layer)) != 0;
