@@ -4,8 +4,8 @@ using Jitter2.Collision;
 namespace SquadRescue.Engine;
 
 /// <summary>
-/// Ray casts and sphere overlaps on the Jitter tree. Filters and buffers live here and are reused, so
-/// a query allocates nothing.
+/// Ray casts and sphere overlaps: overlaps and short rays on the flat <see cref="QueryIndex"/>, long
+/// rays on the Jitter tree. Filters and buffers live here and are reused, so a query allocates nothing.
 /// </summary>
 internal sealed class PhysicsQueries
 {

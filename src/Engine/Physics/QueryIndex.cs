@@ -237,9 +237,19 @@ internal sealed class QueryIndex
         Vector3 low = Vector3.Min(origin, end) - new Vector3(largestRadius);
         Vector3 high = Vector3.Max(origin, end) + new Vector3(largestRadius);
         int x0 = Cell(low.X), x1 = Cell(high.X), z0 = Cell(low.Z), z1 = Cell(high.Z);
+        // A cell can hold a hit only if the ray passes within its half diagonal plus the largest radius.
+        float cellReach = CellSize * 0.7072f + largestRadius;
+        var ground = new Vector2(direction.X, direction.Z);
+        float groundLength2 = ground.LengthSquared();
         for (int z = z0; z <= z1; z++)
         for (int x = x0; x <= x1; x++)
         {
+            if (groundLength2 > 1e-12f)
+            {
+                var toCell = new Vector2((x + 0.5f) * CellSize - origin.X, (z + 0.5f) * CellSize - origin.Z);
+                float t = Math.Clamp(Vector2.Dot(toCell, ground) / groundLength2, 0f, hitDistance);
+                if ((toCell - ground * t).LengthSquared() > cellReach * cellReach) continue;
+            }
             int bucket = Bucket(x, z);
             for (int i = bucketStart[bucket], last = bucketStart[bucket + 1]; i < last; i++)
             {
