@@ -31,7 +31,9 @@ internal sealed class PhysicsWorld : IDisposable
             Gravity = JVector.Zero,
             SubstepCount = Substeps,
             AllowDeactivation = false,
-            SolverIterations = (4, 2),
+            // Contacts here are simple (units against walls and each other, nothing stacked), so two
+            // iterations in each of the two half steps hold them.
+            SolverIterations = (2, 1),
             BroadPhaseFilter = new ContactFilter(),
         };
         jitter.DynamicTree.Filter = ContactFilter.Accept;
