@@ -20,6 +20,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly JitterWorld jitter;
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> dirty = new();
+    private readonly List<Collider> orphans = new();
     private readonly TriggerTracker triggers = new();
     private int scannedStamp = -1;
     private bool writingBack;
@@ -81,6 +82,7 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>Brings every body whose transform (or an ancestor's) changed since it was last synced in line with it.</summary>
     public void SyncMoved()
     {
+        RehomeOrphans();
         if (Transform.LatestChangeStamp == scannedStamp) return;
         foreach (var body in bodies)
             if (NeedsSync(body)) Resync(body);
@@ -110,6 +112,7 @@ internal sealed class PhysicsWorld : IDisposable
     /// </summary>
     public void SyncDirty()
     {
+        RehomeOrphans();
         for (int i = 0; i < dirty.Count; i++) Resync(dirty[i]);
         dirty.Clear();
     }
@@ -231,12 +234,24 @@ internal sealed class PhysicsWorld : IDisposable
         {
             var body = rigidBody.Body!;
             rigidBody.RememberVelocity(body.Jitter.Velocity);
-            var orphans = body.Shapes.Select(s => s.Collider).ToList();
-            foreach (var collider in orphans) RemoveShape(collider.Shape!);
+            foreach (var shape in body.Shapes.ToArray())
+            {
+                RemoveShape(shape);
+                // Re-homed before the next step or query, not now: when the whole object is being
+                // destroyed its colliders go next, and should not stand in as static obstacles meanwhile.
+                orphans.Add(shape.Collider);
+            }
             rigidBody.Body = null;
             RemoveBody(body);
-            foreach (var collider in orphans) Refresh(collider);
         }
+    }
+
+    /// <summary>Colliders whose rigid body left the world join their new body (or become static) now.</summary>
+    private void RehomeOrphans()
+    {
+        if (orphans.Count == 0) return;
+        for (int i = 0; i < orphans.Count; i++) Refresh(orphans[i]);
+        orphans.Clear();
     }
 
     /// <summary>Puts a collider's shape into the right body, or takes it out when it no longer takes part.</summary>
@@ -387,6 +402,7 @@ internal sealed class PhysicsWorld : IDisposable
     public void Dispose()
     {
         triggers.Clear();
+        orphans.Clear();
         Queries.Clear();
         bodies.Clear();
         dirty.Clear();
