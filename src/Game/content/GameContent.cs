@@ -10,5 +10,6 @@ public static class GameContent
     public static void RegisterAll()
     {
         AnalyticsTemplates.Register();
+        MatchContent.Register();
     }
 }
