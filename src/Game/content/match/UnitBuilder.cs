@@ -19,8 +19,12 @@ public sealed class UnitBuilder(MatchLook look, MatchTemplates templates)
 
     private const float MuzzleSide = 0.18f;
 
-    /// <summary>Squad colliders are slim, so that a normal enemy can close to within its half-unit strike range.</summary>
-    public const float SquadRadius = 0.2f;
+    /// <summary>
+    /// Squad colliders are slim: a normal enemy must close to within half a unit to strike, and the leader
+    /// must never touch a follower on the smallest ring (0.4), or the follower, placed anew every step,
+    /// would block the leader's way.
+    /// </summary>
+    public const float SquadRadius = 0.15f;
 
     public const float EnemyRadius = 0.25f;
     public const float EnemyHeight = 1.8f;
