@@ -13,7 +13,7 @@ namespace SquadRescue.Game.Match;
 public sealed class AutoplayBot : Behaviour
 {
     /// <summary>Seconds between decisions, about a person's reaction time on a touch screen.</summary>
-    private const float DecisionInterval = 0.1f;
+    private const float DecisionInterval = 0.2f;
 
     /// <summary>An awake enemy whose edge is nearer than this to the leader makes the squad back off.</summary>
     private const float DangerDistance = 2.6f;
@@ -33,6 +33,8 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>Seconds the bot waits before pressing a button, as a player would glance at the screen first.</summary>
     public float buttonDelay = 0.5f;
 
+    /// <summary>Seeded, so that a headless match plays out the same way every run.</summary>
+    private readonly Random random = new(7);
     private readonly PathFinder pathFinder = new();
     private readonly List<Vector2> route = new();
     private readonly List<RecuseSuvivor> rescuePoints = new();
@@ -157,7 +159,7 @@ public sealed class AutoplayBot : Behaviour
     }
 
     /// <summary>Rescuing comes first while the bank is in good health; once it suffers, the squad goes to defend it.</summary>
-    private bool BankCanWait() => control!.pinkmodeHP > GameUtils.PIG_HEALTH * 0.8f;
+    private bool BankCanWait() => control!.pinkmodeHP > GameUtils.PIG_HEALTH * 0.7f;
 
     private Vector2 Stand(Vector2 leader, float time)
     {
@@ -275,7 +277,7 @@ public sealed class AutoplayBot : Behaviour
         else if (time - lastProgressTime > 1.5f)
         {
             // Pushed against something the route does not know (a crowd): sidestep for a moment.
-            var angle = Random.Shared.NextSingle() * MathF.Tau;
+            var angle = random.NextSingle() * MathF.Tau;
             unstickDirection = new Vector2(MathF.Sin(angle), MathF.Cos(angle));
             unstickUntil = time + 0.6f;
             lastProgressTime = time;

@@ -28,12 +28,12 @@ public sealed class UnitBuilder(MatchLook look, MatchTemplates templates)
 
     public const float EnemyRadius = 0.25f;
     public const float EnemyHeight = 1.8f;
-    public const float NormalSpeed = 2.8f;
-    public const float BossSpeed = 2.3f;
+    public const float NormalSpeed = 3.6f;
+    public const float BossSpeed = 3.3f;
 
     /// <summary>Flame jet volume: this long ahead of the muzzle and this wide.</summary>
-    public const float FlameLength = 4.5f;
-    public const float FlameWidth = 1.2f;
+    public const float FlameLength = 4f;
+    public const float FlameWidth = 1f;
 
     /// <summary>A squad member at <paramref name="position"/>: the leader (steered, dynamic) or a follower (placed each step).</summary>
     public SurvivorSquad Survivor(HumanType weapon, Vector3 position, Transform? parent, bool leader)
