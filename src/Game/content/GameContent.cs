@@ -10,6 +10,9 @@ public static class GameContent
     public static void RegisterAll()
     {
         AnalyticsTemplates.Register();
+        AppTemplates.Register();
+        PlayerResourcesTemplates.Register();
+        AdsTemplates.Register();
         MatchContent.Register();
     }
 }

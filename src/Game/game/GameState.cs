@@ -1,6 +1,6 @@
 namespace SquadRescue.Game.Match;
 
-/// <summary>Where a match stands: waiting for the start button, running, or decided.</summary>
+/// <summary>Where a match is: waiting for its start, being played, or over.</summary>
 public enum GameState
 {
     Init = 0,
