@@ -167,6 +167,7 @@ public sealed class MatchControlTests
         using var world = new MatchWorld(MatchWorld.With(MatchWorld.Map(mode), (HumanType.EnemyNormal, -25f, -25f)));
         var loaded = new List<string>();
         foreach (var name in GameControl.gameModeDic.Values) SceneManager.Register(name, () => loaded.Add(name));
+        (win ? world.Control.winUI : world.Control.loseUI)!.SetActive(true);
 
         (win ? world.Control.nextWinButton : world.Control.nextLoseButton)!.Press();
         world.Frames(1);
