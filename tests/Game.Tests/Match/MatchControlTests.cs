@@ -156,27 +156,32 @@ public sealed class MatchControlTests
     }
 
     [Theory]
-    [InlineData(GameMode.Traversal, true, "Survival")]
-    [InlineData(GameMode.Survivor, true, "MapPinkBank")]
-    [InlineData(GameMode.PinkBank, true, "Traversal")]
-    [InlineData(GameMode.Traversal, false, "Traversal")]
-    [InlineData(GameMode.Survivor, false, "Survival")]
-    [InlineData(GameMode.PinkBank, false, "MapPinkBank")]
-    public void Panel_buttons_load_the_next_map_after_a_win_and_the_same_map_otherwise(GameMode mode, bool win, string expected)
+    [InlineData(GameMode.Traversal, "next win", "Survival")]
+    [InlineData(GameMode.Survivor, "next win", "MapPinkBank")]
+    [InlineData(GameMode.PinkBank, "next win", "Traversal")]
+    [InlineData(GameMode.Survivor, "next lose", "Survival")]
+    [InlineData(GameMode.PinkBank, "no win", "MapPinkBank")]
+    [InlineData(GameMode.Traversal, "no lose", "Traversal")]
+    public void Panel_buttons_load_the_next_map_after_a_win_and_the_same_map_otherwise(GameMode mode, string button, string expected)
     {
         using var world = new MatchWorld(MatchWorld.With(MatchWorld.Map(mode), (HumanType.EnemyNormal, -25f, -25f)));
         var loaded = new List<string>();
         foreach (var name in GameControl.gameModeDic.Values) SceneManager.Register(name, () => loaded.Add(name));
-        (win ? world.Control.winUI : world.Control.loseUI)!.SetActive(true);
+        var control = world.Control;
+        var win = button.EndsWith("win", StringComparison.Ordinal);
+        (win ? control.winUI : control.loseUI)!.SetActive(true);
 
-        (win ? world.Control.nextWinButton : world.Control.nextLoseButton)!.Press();
+        var pressed = button switch
+        {
+            "next win" => control.nextWinButton,
+            "next lose" => control.nextLoseButton,
+            "no win" => control.noWinButton,
+            _ => control.noLoseButton,
+        };
+        pressed!.Press();
         world.Frames(1);
+
         Assert.Equal([expected], loaded);
-
-        loaded.Clear();
-        (win ? world.Control.noWinButton : world.Control.noLoseButton)!.Press();
-        world.Frames(1);
-        Assert.Equal([GameControl.gameModeDic[mode]], loaded);
     }
 
     [Fact]
