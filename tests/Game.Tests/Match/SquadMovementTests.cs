@@ -114,11 +114,12 @@ public sealed class SquadMovementTests
         leader.body!.EulerAngles = Vector3.Zero;
 
         var yaws = new List<float>();
-        for (var i = 0; i < 12 && !leader.isLookAtTarget; i++)
+        do
         {
             leader.CalcBodyRotation();
             yaws.Add(leader.body.EulerAngles.Y);
         }
+        while (!leader.isLookAtTarget && yaws.Count < 12);
 
         Assert.Equal(45f, yaws[0], 2);
         Assert.Equal(67.5f, yaws[1], 2);
