@@ -12,8 +12,8 @@ public sealed class MatchTemplates
 
     public MatchTemplates()
     {
-        Bullet = new ObjectTemplate("Bullet", () => BuildProjectile("Bullet", ModelIds.Bullet, bulletLook, 0.12f));
-        Rocket = new ObjectTemplate("Rocket", () => BuildProjectile("Rocket", ModelIds.RocketShell, rocketLook, 0.2f));
+        Bullet = new ObjectTemplate("Bullet", () => BuildProjectile("Bullet", ModelIds.Bullet, bulletLook, 0.2f));
+        Rocket = new ObjectTemplate("Rocket", () => BuildProjectile("Rocket", ModelIds.RocketShell, rocketLook, 0.25f));
         Hit = Effect("Hit", ModelIds.Hit, 0.5f);
         Death = Effect("Death", ModelIds.Death, 1f);
         PlayerDeath = Effect("PlayerDeath", ModelIds.PlayerDeath, 3f);
