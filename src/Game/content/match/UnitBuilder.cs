@@ -19,6 +19,9 @@ public sealed class UnitBuilder(MatchLook look, MatchTemplates templates)
 
     private const float MuzzleSide = 0.18f;
 
+    /// <summary>How far ahead of the body bullets start.</summary>
+    private const float BreechReach = 0.35f;
+
     /// <summary>
     /// Squad colliders are slim: a normal enemy must close to within half a unit to strike, and the leader
     /// must never touch a follower on the smallest ring (0.4), or the follower, placed anew every step,
@@ -74,8 +77,14 @@ public sealed class UnitBuilder(MatchLook look, MatchTemplates templates)
     private static ParticleSystem Muzzle(Transform body, HumanType weapon, SurvivorHuman owner)
     {
         var muzzle = new SceneObject("Muzzle", body) { Layer = MatchLayers.IgnoreRaycast };
+        if (weapon != HumanType.Flame)
+        {
+            // Rounds leave from the breech rather than the tip: a physics step carries a new bullet 0.4
+            // before its first contact check, and an enemy pressed against the squad must still be hit.
+            muzzle.Transform.LocalPosition = new Vector3(MuzzleSide, MuzzleHeight, BreechReach);
+            return MatchLook.Particles(muzzle, ModelIds.Muzzle, 0.08f, loop: false, playOnAwake: false);
+        }
         muzzle.Transform.LocalPosition = new Vector3(MuzzleSide, MuzzleHeight, 0.25f + WeaponLength(weapon));
-        if (weapon != HumanType.Flame) return MatchLook.Particles(muzzle, ModelIds.Muzzle, 0.08f, loop: false, playOnAwake: false);
         var jet = MatchLook.Particles(muzzle, ModelIds.FlameJet, FlameVolume.BurstTime, loop: false, playOnAwake: false);
         var volume = muzzle.AddComponent<BoxCollider>();
         volume.IsTrigger = true;
