@@ -123,11 +123,14 @@ public sealed class SquadFireTests
     {
         using var world = Duel(HumanType.Pistol, HumanType.EnemyNormal, 3.5f);
         var leader = world.Leader;
-        Assert.True(world.RunUntil(() => world.Enemy(0).currentHealth <= 0, 5f));
-        var lastSeen = Time.TimeSinceStart;
-        Assert.True(world.RunUntil(() => !Alive(leader.targetEnemy) || leader.targetEnemy.GetComponent<EnemyHuman>()!.currentHealth > 0, 2f));
+        var enemy = world.Enemy(0);
+        Assert.True(world.RunUntil(() => enemy.currentHealth <= 0, 5f));
+        var diedAt = Time.TimeSinceStart;
+        Assert.NotSame(leader.targetMove, leader.targetRotation);
+
         Assert.True(world.RunUntil(() => leader.targetRotation == leader.targetMove, 3f));
-        Assert.InRange(Time.TimeSinceStart - lastSeen, 1f, 2.4f);
+        // The last frame that saw the target came shortly before the killing bullet landed.
+        Assert.InRange(Time.TimeSinceStart - diedAt, 1f, 1.3f + MatchWorld.Dt);
         Assert.False(leader.animator!.GetBool("Shoot"));
     }
 }
