@@ -13,6 +13,8 @@ public static class GameContent
         AppTemplates.Register();
         PlayerResourcesTemplates.Register();
         AdsTemplates.Register();
+        LoadingSceneBuilder.Register();
+        WidgetTemplates.Register();
         MatchContent.Register();
     }
 }
