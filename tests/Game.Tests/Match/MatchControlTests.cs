@@ -82,13 +82,13 @@ public sealed class MatchControlTests
         var death = squads[0].Transform.Find("PlayerDeath");
         Assert.NotNull(death);
         Assert.Equal(new Vector3(0f, 2f, 0f), death!.LocalPosition);
-        Assert.All(squads, m => Assert.Contains("Death", m.animator!.Triggers));
+        Assert.All(squads, m => Assert.True(m.animator!.IsTriggerSet("Death")));
         var enemy = world.Enemy(0);
         Assert.Null(enemy.targetMove);
         Assert.True(enemy.rigid!.IsKinematic);
         Assert.False(enemy.physicCollider!.Enabled);
         Assert.True(enemy.navAgent!.IsStopped);
-        Assert.Contains("Win", enemy.animator!.Triggers);
+        Assert.True(enemy.animator!.IsTriggerSet("Win"));
     }
 
     [Fact]
@@ -149,7 +149,7 @@ public sealed class MatchControlTests
         world.Enemy(0).TakeDamage(1000);
 
         Assert.Equal(GameState.GameOver, world.Control.state);
-        Assert.All(world.Control.squads, m => Assert.Contains("Win", m.animator!.Triggers));
+        Assert.All(world.Control.squads, m => Assert.True(m.animator!.IsTriggerSet("Win")));
         Assert.True(world.RunUntil(() => world.Control.winUI!.ActiveSelf, 6f));
         Assert.InRange(Time.RealtimeSinceStartup - killedAt, 5f, 5f + MatchWorld.Dt + 1e-4f);
         Assert.False(world.Control.loseUI!.ActiveSelf);

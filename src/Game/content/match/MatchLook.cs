@@ -36,11 +36,15 @@ public sealed class MatchLook
         return renderer;
     }
 
-    /// <summary>An effect: plays for <paramref name="duration"/> seconds (or loops), from the moment its object becomes active when <paramref name="playOnAwake"/>.</summary>
+    /// <summary>
+    /// An effect: a particle system that plays for <paramref name="duration"/> seconds (or loops), from the
+    /// moment its object becomes active when <paramref name="playOnAwake"/>, and beside it a renderer whose
+    /// model id names the effect for the renderer to draw.
+    /// </summary>
     public static ParticleSystem Particles(SceneObject owner, string effectId, float duration, bool loop, bool playOnAwake)
     {
+        Mesh(owner, effectId, null);
         var particles = owner.AddComponent<ParticleSystem>();
-        particles.EffectId = effectId;
         particles.Duration = duration;
         particles.Loop = loop;
         particles.PlayOnAwake = playOnAwake;
