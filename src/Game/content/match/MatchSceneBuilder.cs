@@ -163,6 +163,7 @@ public static class MatchSceneBuilder
         body.Center = new Vector3(0f, 1.2f, 0f);
         var model = new SceneObject("Model", root.Transform);
         control.meshPink = MatchLook.Skinned(model, ModelIds.Bank, look.Bank);
+        control.meshPink.BlendShapeCount = 1;
         control.pinkPigExplode = MatchTemplates.InactiveEffect(root.Transform, "Explosion", ModelIds.Explosion, Vector3.Zero, loop: false, duration: 2f);
         control.pinkHpBar = HealthBars.Build(root.Transform, null, 3.2f, 3f, HealthBars.BankFill, withNumber: true);
         control.pinkBank = root.Transform;
