@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
 using static SquadRescue.Engine.EngineObject;
 
