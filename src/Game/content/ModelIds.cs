@@ -36,7 +36,7 @@ public static class ModelIds
     /// <summary>Muzzle flash: a star burst 0.3 across, flaring along +z from the origin; short.</summary>
     public const string Muzzle = "fx.muzzle";
 
-    /// <summary>Flame jet: a cone from the origin along +z, 4.5 long and 1.2 wide at its end.</summary>
+    /// <summary>Flame jet: a cone from the origin along +z, 4 long and 1 wide at its end.</summary>
     public const string FlameJet = "fx.flame";
 
     /// <summary>Bullet impact: a spark burst 0.4 across at the origin.</summary>
@@ -60,7 +60,7 @@ public static class ModelIds
     /// <summary>Leader's death: a pale ghost rising 1.5 from the origin.</summary>
     public const string PlayerDeath = "fx.playerdeath";
 
-    /// <summary>Pig-shaped bank 3 long (snout toward +z), 2.4 tall, feet at the origin; blend shape 0 at 100 shows it cracked open.</summary>
+    /// <summary>Pig-shaped bank, body 4.8 across (snout toward +z) and 3.2 tall, feet at the origin; blend shape 0 at 100 shows it cracked open.</summary>
     public const string Bank = "prop.bank";
 
     /// <summary>Wooden crate, a unit cube centred at the origin (scaled to the obstacle's size).</summary>

@@ -19,6 +19,9 @@ public static class MatchSceneBuilder
     public const float RescueRadius = 1.5f;
     private const float WaitingCircle = 0.75f;
 
+    /// <summary>Radius of the bank's body.</summary>
+    public const float BankRadius = 2.4f;
+
     public static GameControl Build(MapData map)
     {
         MatchLayers.Ensure();
@@ -54,7 +57,7 @@ public static class MatchSceneBuilder
         control.mainSquad = units.Survivor(map.leader.weapon, leaderStart, control.squadContainer.Transform, leader: true);
         foreach (var enemy in map.enemies) units.Enemy(enemy.type, Ground(enemy.position), enemy.scale, control.enemyContainer.Transform);
         foreach (var point in map.rescuePoints) BuildRescuePoint(point, look, units);
-        if (map.bank is not null) BuildBank(control, map.bank, look);
+        if (map.bank is not null) BuildBank(control, map.bank, look, area);
         MatchUi.Build(control, map.mode);
         return control;
     }
@@ -153,19 +156,27 @@ public static class MatchSceneBuilder
         }
     }
 
-    private static void BuildBank(GameControl control, MapBank bank, MatchLook look)
+    /// <summary>
+    /// The bank: solid but moved by no one (a kinematic body), so it is not an obstacle of the walkable
+    /// grid. Enemies walk straight at it from every side and stop three units short of its centre; a body
+    /// slightly narrower than that keeps them off it, and only enemies whose blow reaches past three units
+    /// (scaled above 2) can break it.
+    /// </summary>
+    private static void BuildBank(GameControl control, MapBank bank, MatchLook look, MatchArea area)
     {
         var root = new SceneObject("PinkBank");
         root.Transform.Position = Ground(bank.position);
+        root.AddComponent<RigidBody>().IsKinematic = true;
         var body = root.AddComponent<CapsuleCollider>();
-        body.Radius = 1.3f;
-        body.Height = 2.4f;
-        body.Center = new Vector3(0f, 1.2f, 0f);
+        body.Radius = BankRadius;
+        body.Height = 3.2f;
+        body.Center = new Vector3(0f, 1.6f, 0f);
+        area.obstacles.Add(NavObstacle.Circle(bank.position, BankRadius));
         var model = new SceneObject("Model", root.Transform);
         control.meshPink = MatchLook.Skinned(model, ModelIds.Bank, look.Bank);
         control.meshPink.BlendShapeCount = 1;
         control.pinkPigExplode = MatchTemplates.InactiveEffect(root.Transform, "Explosion", ModelIds.Explosion, Vector3.Zero, loop: false, duration: 2f);
-        control.pinkHpBar = HealthBars.Build(root.Transform, null, 3.2f, 3f, HealthBars.BankFill, withNumber: true);
+        control.pinkHpBar = HealthBars.Build(root.Transform, null, 4f, 3f, HealthBars.BankFill, withNumber: true);
         control.pinkBank = root.Transform;
     }
 }
