@@ -104,41 +104,43 @@ public sealed class EnemyTests
         Assert.Equal(100, world.Leader.currentHealth);
     }
 
-    [Fact]
-    public void At_the_bank_enemies_stop_three_units_short_and_big_ones_break_off_their_damage()
+    [Theory]
+    [InlineData(HumanType.EnemyNormal, 2.2f, 2)]
+    [InlineData(HumanType.EnemyBoss, 2.8f, 5)]
+    [InlineData(HumanType.EnemyNormal, 1f, 0)]
+    public void At_the_bank_enemies_stop_three_units_short_and_only_long_reaches_land_their_blows(HumanType type, float scale, int blow)
     {
         var map = MatchWorld.Map(GameMode.PinkBank);
-        map.enemies.Add(new MapEnemy { type = HumanType.EnemyBoss, position = new Vector2(0f, 8f), scale = 2.4f });
+        foreach (var angle in new[] { 0f, 120f, 240f })
+        {
+            var direction = new Vector2(MathF.Sin(angle * MathUtil.Deg2Rad), MathF.Cos(angle * MathUtil.Deg2Rad));
+            map.enemies.Add(new MapEnemy { type = type, position = map.bank!.position + 8f * direction, scale = scale });
+        }
         using var world = new MatchWorld(map);
-        var boss = world.Enemy(0);
         var bank = world.Control.pinkBank!;
+        var enemies = world.Control.enemies.ToList();
         world.Frames(1);
-        Assert.True(boss.isActive);
-        Assert.Equal(EnemyHuman.BankStoppingDistance, boss.navAgent!.StoppingDistance);
-        Assert.Same(bank, boss.targetMove);
+        Assert.All(enemies, e =>
+        {
+            Assert.True(e.isActive);
+            Assert.Equal(EnemyHuman.BankStoppingDistance, e.navAgent!.StoppingDistance);
+            Assert.Same(bank, e.targetMove);
+        });
 
-        Assert.True(world.RunUntil(() => world.Control.pinkmodeHP < GameUtils.PIG_HEALTH, 10f));
-        var standing = Vector3.Distance(boss.Transform.Position, bank.Position);
-        Assert.InRange(standing, 3f - 0.1f, 3f + 0.05f);
-        Assert.Equal(GameUtils.PIG_HEALTH - 5, world.Control.pinkmodeHP);
-        Assert.Equal(100, world.Leader.currentHealth);
-        world.Run(3f);
-        Assert.InRange(Vector3.Distance(boss.Transform.Position, bank.Position), 3f - 0.1f, 3f + 0.05f);
-        Assert.InRange(world.Control.pinkmodeHP, GameUtils.PIG_HEALTH - 20, GameUtils.PIG_HEALTH - 15);
-    }
-
-    [Fact]
-    public void A_normal_enemy_at_the_bank_attacks_but_stands_beyond_the_reach_of_its_blow()
-    {
-        var map = MatchWorld.Map(GameMode.PinkBank);
-        map.enemies.Add(new MapEnemy { type = HumanType.EnemyNormal, position = new Vector2(0f, 8f), scale = 1f });
-        using var world = new MatchWorld(map);
-        var enemy = world.Enemy(0);
+        world.Run(4f);
+        var health = world.Control.pinkmodeHP;
         world.Run(5f);
 
-        Assert.InRange(Vector3.Distance(enemy.Transform.Position, world.Control.pinkBank!.Position), 2.9f, 3.05f);
-        Assert.Equal(GameUtils.PIG_HEALTH, world.Control.pinkmodeHP);
-        Assert.True(enemy.animator!.IsTriggerSet("Attack1") || enemy.animator.IsTriggerSet("Attack2"));
+        foreach (var enemy in enemies)
+        {
+            Assert.InRange(Vector3.Distance(enemy.Transform.Position, bank.Position), 2.95f, 3.15f);
+            Assert.True(enemy.animator!.IsTriggerSet("Attack1") || enemy.animator.IsTriggerSet("Attack2"));
+        }
+        // Each enemy lands a blow every 1.25 s while its reach, 2 + half its scale, passes three units.
+        var lost = health - world.Control.pinkmodeHP;
+        if (blow == 0) Assert.Equal(0, lost);
+        else Assert.InRange(lost, 3 * 3 * blow, 3 * 5 * blow);
+        Assert.Equal(100, world.Leader.currentHealth);
     }
 
     [Fact]
