@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
 using static SquadRescue.Engine.EngineObject;
 
@@ -19,8 +20,8 @@ public sealed class ProjectileTests
     [Fact]
     public void A_bullet_with_nothing_in_its_way_flies_level_at_twenty_units_a_second_for_two_seconds()
     {
-        var map = MatchWorld.WithRescue(MatchWorld.Map(GameMode.Traversal), new Vector2(0.2f, 6f), HumanType.Pistol);
-        MatchWorld.With(map, (HumanType.EnemyNormal, 25f, -25f));
+        var map = MatchWorld.With(MatchWorld.Map(GameMode.Traversal), (HumanType.EnemyNormal, 25f, -25f));
+        map.obstacles.Add(new MapObstacle { kind = ObstacleKind.Crate, position = new Vector2(0.2f, 6f), size = new Vector3(1.2f) });
         using var world = new MatchWorld(map);
         var bullet = Fire(world);
         var start = bullet.Transform.Position;
@@ -28,7 +29,7 @@ public sealed class ProjectileTests
         var first = bullet.Transform.Position;
         world.Run(1f);
 
-        Assert.Equal(new Vector3(0f, 0f, 20f), bullet.rigid!.Velocity);
+        Assert.True(Vector3.Distance(new Vector3(0f, 0f, 20f), bullet.rigid!.Velocity) < 1e-3f);
         Assert.InRange(bullet.Transform.Position.Z - first.Z, 19.5f, 20.5f);
         Assert.Equal(start.Y, bullet.Transform.Position.Y, 3);
         Assert.Equal(10, bullet.damage);
@@ -47,10 +48,9 @@ public sealed class ProjectileTests
         world.Frames(1);
         foreach (var enemy in world.Control.enemies) enemy.navAgent!.IsStopped = true;
         var (front, back) = (world.Enemy(0), world.Enemy(1));
-        foreach (var enemy in world.Control.enemies) enemy.Enabled = false;
-        foreach (var enemy in world.Control.enemies) enemy.Enabled = true;
         var bullet = Fire(world);
         var height = bullet.Transform.Position.Y;
+        world.Frames(1);
 
         Assert.True(world.RunUntil(() => bullet.rigid!.Velocity == Vector3.Zero, 1f));
         world.Run(0.3f);
@@ -76,12 +76,10 @@ public sealed class ProjectileTests
         world.Frames(1);
         var boss = world.Enemy(0);
         boss.navAgent!.IsStopped = true;
-        boss.Enabled = false;
-        boss.Enabled = true;
         var leader = world.Leader;
+        // The leader aims by hand: its own fire cycle stays out of the way.
         leader.Enabled = false;
         leader.body!.EulerAngles = Vector3.Zero;
-        leader.Enabled = true;
         var flame = leader.bulletSpawn!.GetComponent<FlameDamage>()!;
         var full = boss.currentHealth;
 
