@@ -77,8 +77,9 @@ public sealed class ProjectileTests
         var boss = world.Enemy(0);
         boss.navAgent!.IsStopped = true;
         var leader = world.Leader;
-        // The leader aims by hand: its own fire cycle stays out of the way.
-        leader.Enabled = false;
+        // The leader fires by hand: its own fire cycle waits on a long reload, its body faces the cursor (+z).
+        leader.reload = 1000f;
+        leader.targetRotation = leader.targetMove;
         leader.body!.EulerAngles = Vector3.Zero;
         var flame = leader.bulletSpawn!.GetComponent<FlameDamage>()!;
         var full = boss.currentHealth;
