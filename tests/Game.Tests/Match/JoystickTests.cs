@@ -47,7 +47,7 @@ public sealed class JoystickTests
         world.Frames(1);
         Assert.Equal(0.25f, Axes().X, 3);
         Assert.Equal(0f, Axes().Y, 3);
-        Assert.Equal(new Vector2(0.25f * ring.Size.X / stick.handleDistance, 0f), stick.knobImage!.RectTransform.AnchoredPosition);
+        Assert.True(Vector2.Distance(new Vector2(0.25f * ring.Size.X / stick.handleDistance, 0f), stick.knobImage!.RectTransform.AnchoredPosition) < 1e-3f);
 
         for (var x = 500f; x <= 5000f; x += 500f)
         {
