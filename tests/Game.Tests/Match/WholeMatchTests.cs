@@ -88,13 +88,14 @@ public sealed class WholeMatchTests
     }
 
     /// <summary>
-    /// Notes awake enemies that make no headway: hardly moved for five seconds while still far from their
-    /// prey. Crowds at the prey are not stuck; an enemy caught on an obstacle is.
+    /// Notes awake enemies that make no headway: hardly moved for five seconds while still away from their
+    /// prey with no other enemy pressing against them. A queue in a crowd at the prey is not stuck; an
+    /// enemy caught on an obstacle is.
     /// </summary>
     private sealed class StuckWatch
     {
         private const float Window = 5f;
-        private const float FarFromPrey = 8f;
+        private const float NearPrey = 4f;
         private readonly Dictionary<EnemyHuman, (Vector3 Position, float Since)> still = new();
 
         public List<string> Stuck { get; } = new();
@@ -107,16 +108,26 @@ public sealed class WholeMatchTests
             {
                 if (!Alive(enemy) || !enemy.isActive || !Alive(enemy.targetMove)) continue;
                 var position = enemy.Transform.Position;
-                var far = Vector3.Distance(position, enemy.targetMove.Position) > FarFromPrey;
-                if (!far || !still.TryGetValue(enemy, out var mark) || Vector3.Distance(mark.Position, position) > 0.5f)
+                var away = Vector3.Distance(position, enemy.targetMove.Position) > NearPrey + 0.5f * enemy.Transform.LocalScale.X;
+                if (!away || !still.TryGetValue(enemy, out var mark) || Vector3.Distance(mark.Position, position) > 0.5f)
                 {
                     still[enemy] = (position, now);
                     continue;
                 }
-                if (now - mark.Since < Window) continue;
+                if (now - mark.Since < Window || InCrowd(control, enemy)) continue;
                 Stuck.Add($"{enemy.SceneObject.Name} at {position} since {mark.Since:F1}s, prey at {enemy.targetMove.Position}");
                 still[enemy] = (position, now);
             }
+        }
+
+        private static bool InCrowd(GameControl control, EnemyHuman enemy)
+        {
+            var reach = enemy.navAgent!.Radius;
+            foreach (var other in control.enemies)
+                if (other != enemy && Alive(other)
+                    && Vector3.Distance(other.Transform.Position, enemy.Transform.Position) < reach + other.navAgent!.Radius + 0.3f)
+                    return true;
+            return false;
         }
     }
 }
