@@ -24,6 +24,9 @@ public sealed class AutoplayBot : Behaviour
     /// <summary>How near the squad goes to enemies that do not come for it (the bank's attackers).</summary>
     private const float BankGuardDistance = 2.5f;
 
+    /// <summary>Awake enemies nearer than this are left to come to the squad.</summary>
+    private const float MeetDistance = 14f;
+
     private const float RouteRefreshSeconds = 1.5f;
     private const int EscapeDirections = 16;
 
@@ -152,10 +155,17 @@ public sealed class AutoplayBot : Behaviour
         if (rescue is not null && (!guardingBank || BankCanWait()))
             return Walk(leader, Flat(rescue.Transform.Position), 0f, time);
 
-        var quarry = guardingBank ? NearestToBank() : nearestAwake ?? NearestEnemy(leader, awake: false, out _);
-        if (quarry is null) return Stand(leader, time);
-        var keep = guardingBank ? BankGuardDistance : SquadRange() - 1.5f;
-        return Walk(leader, Flat(quarry.Transform.Position), keep, time);
+        if (guardingBank)
+        {
+            var attacker = NearestToBank();
+            return attacker is null ? Stand(leader, time) : Walk(leader, Flat(attacker.Transform.Position), BankGuardDistance, time);
+        }
+        // Awake enemies come for the squad: hold the ground and let them come, and only go to meet
+        // those still far off, rather than follow them into the corners.
+        if (nearestAwake is not null)
+            return Walk(leader, Flat(nearestAwake.Transform.Position), MeetDistance, time);
+        var sleeper = NearestEnemy(leader, awake: false, out _);
+        return sleeper is null ? Stand(leader, time) : Walk(leader, Flat(sleeper.Transform.Position), SquadRange() - 1.5f, time);
     }
 
     /// <summary>Rescuing comes first while the bank is in good health; once it suffers, the squad goes to defend it.</summary>
@@ -254,7 +264,7 @@ public sealed class AutoplayBot : Behaviour
                 clearance = MathF.Min(clearance, d);
                 if (d < 6f) crowd += 1f / MathF.Max(d, 0.5f);
             }
-            var score = MathF.Min(clearance, 8f) - crowd + 0.5f * Vector2.Dot(candidate, goalDirection) - EdgePenalty(ahead);
+            var score = MathF.Min(clearance, 8f) - crowd + 0.5f * Vector2.Dot(candidate, goalDirection) - EdgePenalty(ahead) + 3f * Openness(ahead);
             if (score > bestScore)
             {
                 bestScore = score;
@@ -317,6 +327,18 @@ public sealed class AutoplayBot : Behaviour
             return false;
         var map = Grid();
         return map is null || map.IsWalkable(point);
+    }
+
+    /// <summary>The share of a ring of points three units round <paramref name="point"/> that is open ground: low in pens and corners.</summary>
+    private float Openness(Vector2 point)
+    {
+        var open = 0;
+        for (var k = 0; k < EscapeDirections; k += 2)
+        {
+            var angle = k * MathF.Tau / EscapeDirections;
+            if (IsOpen(point + 3f * new Vector2(MathF.Sin(angle), MathF.Cos(angle)))) open++;
+        }
+        return open / (EscapeDirections / 2f);
     }
 
     /// <summary>Being driven into a corner is worse than standing in the open.</summary>
