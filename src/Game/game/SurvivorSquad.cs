@@ -100,9 +100,12 @@ public class SurvivorSquad : SurvivorHuman
             targetEnemy = null;
             if (BorrowTeammateTarget()) return;
         }
+        // Every collider in range is tried in query order and a later success replaces an earlier one, so
+        // the outcome is the last success: trying from the end and stopping at the first success finds the
+        // same target with far fewer rays in a crowd.
         var colliders = Physics.OverlapSphere(Transform.Position, rangeToTargetEnemies, findShootMask);
-        for (var i = 0; i < colliders.Count; i++)
-            if (AimRay(colliders[i].Transform.Position, out var hit)) CheckHitTarget(hit);
+        for (var i = colliders.Count - 1; i >= 0; i--)
+            if (AimRay(colliders[i].Transform.Position, out var hit) && CheckHitTarget(hit)) break;
         lastFindTargetTime = now;
     }
 

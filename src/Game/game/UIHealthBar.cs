@@ -39,7 +39,11 @@ public sealed class UIHealthBar : Behaviour
     /// <summary>Shows the unit's current health; an enemy's bar hides itself again shortly after.</summary>
     public void UpdateBar()
     {
-        if (Alive(hpBarObj)) hpBarObj.Show();
+        if (Alive(hpBarObj) && !hpBarObj.ActiveSelf)
+        {
+            hpBarObj.Show();
+            FaceCamera();
+        }
         if (!Alive(human)) return;
         if (Alive(hpText)) hpText.Value = human.currentHealth.ToString(CultureInfo.InvariantCulture);
         if (Alive(hpBar)) hpBar.FillAmount = Fraction(human.currentHealth, human.totalHealth);
@@ -56,10 +60,17 @@ public sealed class UIHealthBar : Behaviour
         if (Alive(hpBar)) hpBar.FillAmount = Fraction(leftHp, totalHp);
     }
 
-    private static float Fraction(int left, int total) => Math.Clamp((float)left / total, 0f, 1f);
+    private static float Fraction(int left, int total) => total > 0 ? Math.Clamp((float)left / total, 0f, 1f) : 0f;
 
     /// <summary>Keeps the bar turned the way the camera looks, so it faces the screen squarely.</summary>
     protected override void OnFrame()
+    {
+        if (Alive(hpBarObj) && !hpBarObj.ActiveSelf) return;
+        FaceCamera();
+    }
+
+    /// <summary>A hidden bar is not turned; it is turned at once when a hit shows it.</summary>
+    private void FaceCamera()
     {
         var camera = Camera;
         if (!Alive(camera)) return;
