@@ -28,7 +28,8 @@ public abstract class BaseHuman : Behaviour
 
     protected override void OnFrame()
     {
-        if (GameControl.Instance.state == GameState.Play) CalcBodyRotation();
+        // Without anything to face (every enemy) the turn is skipped before the controller is looked up.
+        if (Alive(targetRotation) && GameControl.Instance.state == GameState.Play) CalcBodyRotation();
     }
 
     /// <summary>
