@@ -12,6 +12,7 @@ namespace SquadRescue.Bench;
 public static class MatchRun
 {
     public const float Dt = 1f / 60f;
+    private const int OpeningFrames = 300;
 
     public static void Measure(string sceneName, Action builder, float maxSeconds)
     {
@@ -36,9 +37,13 @@ public static class MatchRun
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var frames = samples.Count;
         var outcome = control.state != GameState.GameOver ? "undecided" : control.enemies.Count == 0 ? "won" : "lost";
+        // The opening seconds, before the squad thins the enemies out, are the heaviest part of a match.
+        var opening = samples.Take(OpeningFrames).Order().ToList();
         samples.Sort();
         Console.WriteLine($"scene: {sceneName}, {enemies} enemies, squad {control.squads.Count} at the end, {outcome} after {frames * Dt:F1} s of play");
         Console.WriteLine($"frame time: median {samples[frames / 2]:F3} ms, p95 {samples[(int)(frames * 0.95)]:F3} ms, worst {samples[^1]:F3} ms over {frames} frames");
+        if (opening.Count == OpeningFrames)
+            Console.WriteLine($"first {OpeningFrames * Dt:F0} s: median {opening[OpeningFrames / 2]:F3} ms, p95 {opening[(int)(OpeningFrames * 0.95)]:F3} ms");
         Console.WriteLine($"allocated: {allocated / (double)frames:F0} bytes per frame, {GC.CollectionCount(0) - collections} gen-0 collections");
     }
 }

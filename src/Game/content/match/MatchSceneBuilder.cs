@@ -52,7 +52,7 @@ public static class MatchSceneBuilder
         var cursor = new SceneObject("Cursor");
         cursor.Transform.Position = leaderStart;
         cursor.AddComponent<JoystickUtilities>().cameraTarget = target.Transform;
-        BuildCamera(leaderStart);
+        BuildCamera(leaderStart, map.mode);
 
         control.mainSquad = units.Survivor(map.leader.weapon, leaderStart, control.squadContainer.Transform, leader: true);
         foreach (var enemy in map.enemies) units.Enemy(enemy.type, Ground(enemy.position), enemy.scale, control.enemyContainer.Transform);
@@ -109,11 +109,14 @@ public static class MatchSceneBuilder
         area.obstacles.Add(NavObstacle.Box(obstacle.position, new Vector2(obstacle.size.X, obstacle.size.Z) / 2f, obstacle.yaw));
     }
 
-    private static void BuildCamera(Vector3 leaderStart)
+    /// <summary>The camera rig; it stands higher over the pink bank, whose attackers are giants.</summary>
+    private static void BuildCamera(Vector3 leaderStart, GameMode mode)
     {
         var rig = new SceneObject("MainCamera") { Tag = "MainCamera" };
         rig.AddComponent<Camera>().FieldOfView = 50f;
-        rig.AddComponent<CameraFollow>().SnapTo(leaderStart);
+        var follow = rig.AddComponent<CameraFollow>();
+        if (mode == GameMode.PinkBank) follow.offset = new Vector3(0f, 17f, -11f);
+        follow.SnapTo(leaderStart);
     }
 
     private static void BuildRescuePoint(MapRescuePoint point, MatchLook look, UnitBuilder units)
