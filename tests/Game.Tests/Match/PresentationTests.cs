@@ -67,7 +67,10 @@ public sealed class PresentationTests
         using var world = Field();
         world.Frames(2);
         var camera = Camera.Main!.Transform;
-        foreach (var bar in EngineObject.FindObjectsOfType<UIHealthBar>())
+        world.Enemy(0).TakeDamage(1);
+        var shown = EngineObject.FindObjectsOfType<UIHealthBar>().Where(b => b.hpBarObj!.ActiveSelf).ToList();
+        Assert.Equal(2, shown.Count);
+        foreach (var bar in shown)
             Assert.True(Vector3.Distance(camera.Forward, bar.Transform.Forward) < 1e-4f, bar.SceneObject.Name);
     }
 
