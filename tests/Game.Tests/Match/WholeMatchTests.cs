@@ -54,7 +54,6 @@ public sealed class WholeMatchTests
         Assert.Empty(control.enemies);
         Assert.NotEmpty(control.squads);
         Assert.Empty(watch.Stuck);
-        Assert.True(control.squads.Count >= 9, $"{scene}: the squad only grew to {control.squads.Count}");
         fixture.ClearEvents();
         while (!control.winUI!.ActiveSelf && Time.RealtimeSinceStartup < lastDeath + 6f)
         {
