@@ -3,6 +3,8 @@ namespace SquadRescue.Game.Content;
 /// <summary>
 /// The model, effect and sprite ids the match scenes use. The renderer builds one mesh per id; sizes
 /// are in world units at scale 1, "facing +z" means the front looks along +z, origins are as stated.
+/// An effect object carries a particle system and, beside it, a mesh renderer whose model id is the
+/// effect's id ("fx."); images name their sprite ("ui.").
 /// </summary>
 public static class ModelIds
 {

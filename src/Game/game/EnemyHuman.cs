@@ -24,6 +24,8 @@ public sealed class EnemyHuman : BaseHuman
     /// <summary>Reach of the blow beyond half the enemy's scale.</summary>
     public const float BlowReach = 2f;
 
+    private static readonly string[] DeathTriggers = ["Death1", "Death2", "Death3"];
+
     public bool isActive;
     public Collider? physicCollider;
     public NavAgent? navAgent;
@@ -144,7 +146,7 @@ public sealed class EnemyHuman : BaseHuman
         if (Alive(hpBar)) hpBar.UpdateBar();
         if (currentHealth > 0) return;
         if (Alive(navAgent)) navAgent.Enabled = false;
-        if (Alive(animator)) animator.SetTrigger("Death" + (1 + Random.Shared.Next(3)));
+        if (Alive(animator)) animator.SetTrigger(DeathTriggers[Random.Shared.Next(DeathTriggers.Length)]);
         if (deathEff is not null)
         {
             var effect = Instantiate(deathEff, Transform);
