@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.Game.Analytics;
 using SquadRescue.Game.Ads;
 using SquadRescue.Game.Core;
 using static SquadRescue.Engine.EngineObject;
@@ -61,10 +62,11 @@ public sealed class GameControl : SingletonMono<GameControl>
         {
             mainSquad.hpBar.UpdateBar();
         }
-        if (Alive(nextWinButton)) nextWinButton.OnClick.AddListener(() => OnNext(true));
-        if (Alive(nextLoseButton)) nextLoseButton.OnClick.AddListener(() => OnNext(false));
-        if (Alive(noWinButton)) noWinButton.OnClick.AddListener(OnNoThanks);
-        if (Alive(noLoseButton)) noLoseButton.OnClick.AddListener(OnNoThanks);
+        // Wired through the reporting helper: each press plays the click and is reported under its button name.
+        if (Alive(nextWinButton)) nextWinButton.AddListener(() => OnNext(true), BrevantButtonName.GAMEPLAY_COMPLETE_BUTTON);
+        if (Alive(nextLoseButton)) nextLoseButton.AddListener(() => OnNext(false), BrevantButtonName.GAMEPLAY_RETRY_BUTTON);
+        if (Alive(noWinButton)) noWinButton.AddListener(OnNoThanks, BrevantButtonName.GAMEPLAY_SKIP_BUTTON);
+        if (Alive(noLoseButton)) noLoseButton.AddListener(OnNoThanks, BrevantButtonName.GAMEPLAY_SKIP_BUTTON);
     }
 
     public void AddSquadmate(SurvivorHuman squad)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ombrel.Localization;
 using SquadRescue.Engine;
 using static SquadRescue.Engine.EngineObject;
 
@@ -20,12 +21,12 @@ public sealed class MatchHud : Behaviour
         if (enemies != shownEnemies && Alive(enemiesText))
         {
             shownEnemies = enemies;
-            enemiesText.Value = "Enemies left: " + enemies.ToString(CultureInfo.InvariantCulture);
+            enemiesText.Value = Localization.Current.Get("localize", "hud_enemies") + ": " + enemies.ToString(CultureInfo.InvariantCulture);
         }
         if (squad != shownSquad && Alive(squadText))
         {
             shownSquad = squad;
-            squadText.Value = "Squad: " + squad.ToString(CultureInfo.InvariantCulture);
+            squadText.Value = Localization.Current.Get("localize", "hud_squad") + ": " + squad.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -111,10 +111,10 @@ public sealed class PresentationTests
         using var world = Field();
         world.Frames(1);
         var hud = EngineObject.FindObjectOfType<MatchHud>()!;
-        Assert.Equal("Enemies left: 2", hud.enemiesText!.Value);
+        Assert.Equal("Enemies: 2", hud.enemiesText!.Value);
         Assert.Equal("Squad: 1", hud.squadText!.Value);
         world.Enemy(0).TakeDamage(100);
         world.Frames(1);
-        Assert.Equal("Enemies left: 1", hud.enemiesText.Value);
+        Assert.Equal("Enemies: 1", hud.enemiesText.Value);
     }
 }

@@ -52,6 +52,7 @@ public sealed class MapEnemy
 public sealed class MapRescuePoint
 {
     public Vector2 position;
+    /// <summary>The localization key of the text shown over the waiting group.</summary>
     public string label = "";
     public List<HumanType> survivors = new();
 }

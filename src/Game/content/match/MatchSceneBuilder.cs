@@ -140,10 +140,8 @@ public static class MatchSceneBuilder
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.ScaleWithScreenSize = false;
         RectTransform.Of(label).SizeDelta = new Vector2(400f, 70f);
-        var text = label.AddComponent<Text>();
-        text.Value = point.label;
-        text.FontSize = 56;
-        text.Color = new Color(1f, 0.95f, 0.4f);
+        // The map names the label's text by its localization key.
+        UiElements.LocalizedLabel(label, point.label, 56, new Color(1f, 0.95f, 0.4f));
 
         var effect = MatchTemplates.InactiveEffect(root.Transform, "Effect", ModelIds.Rescue, Vector3.Zero, loop: false, duration: 1f);
         var rescue = root.AddComponent<RecuseSuvivor>();
