@@ -17,7 +17,20 @@ internal static class MatchFingerprint
 
     public static string Play(string scene)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        var options = EngineOptions.ForTests();
+        try
+        {
+            return Play(scene, options);
+        }
+        finally
+        {
+            if (Directory.Exists(options.DataFolder)) Directory.Delete(options.DataFolder, recursive: true);
+        }
+    }
+
+    private static string Play(string scene, EngineOptions options)
+    {
+        using var host = new EngineHost(options);
         MatchContent.Register();
         SceneManager.LoadScene(scene);
         host.Step(1, Dt);
