@@ -1,0 +1,180 @@
+using System.Numerics;
+using Raylib_cs;
+using SquadRescue.Desktop.Rendering;
+
+namespace SquadRescue.Desktop.Demo;
+
+/// <summary>
+/// A self-contained showcase of the renderer: a squad with each weapon running and firing, waiting
+/// survivors with their label, enemies that chase, strike and die each of the three ways, a boss, the pig
+/// bank breaking, projectiles, flame and sparks, health bars. It needs nothing of the game and is what
+/// <c>--scene RendererShowcase</c> draws.
+/// </summary>
+public sealed class DemoScene
+{
+    public const string SceneName = "RendererShowcase";
+
+    private static readonly string[] SquadModels =
+    {
+        PeopleShapes.Armed(WeaponShapes.Rifle), PeopleShapes.Armed(WeaponShapes.Pistol),
+        PeopleShapes.Armed(WeaponShapes.Flamethrower), PeopleShapes.Armed(WeaponShapes.RocketLauncher),
+        PeopleShapes.Armed(WeaponShapes.Pistol), PeopleShapes.Armed(WeaponShapes.Rifle),
+    };
+    private static readonly Vector4[] Shirts =
+    {
+        new(0.2f, 0.5f, 0.95f, 1f), new(0.95f, 0.3f, 0.3f, 1f), new(0.95f, 0.75f, 0.2f, 1f),
+        new(0.3f, 0.8f, 0.4f, 1f), new(0.7f, 0.4f, 0.9f, 1f), new(0.2f, 0.75f, 0.8f, 1f),
+    };
+
+    private readonly ModelShape[] squad;
+    private readonly ModelShape enemy, boss, survivor, bank, bullet, rocket, flame, shadow, ground, crate, barrel,
+        tree, rock, zone;
+    private float time;
+
+    public DemoScene(ModelCatalog catalog)
+    {
+        squad = SquadModels.Select(catalog.Get).ToArray();
+        enemy = catalog.Get(PeopleShapes.Enemy);
+        boss = catalog.Get(PeopleShapes.Boss);
+        survivor = catalog.Get(PeopleShapes.Survivor);
+        bank = catalog.Get(PropShapes.PinkBank);
+        bullet = catalog.Get(EffectShapes.Bullet);
+        rocket = catalog.Get(EffectShapes.Rocket);
+        flame = catalog.Get(EffectShapes.Flame);
+        shadow = catalog.Get(EffectShapes.Shadow);
+        ground = catalog.Get(PropShapes.Ground);
+        crate = catalog.Get(PropShapes.Crate);
+        barrel = catalog.Get(PropShapes.Barrel);
+        tree = catalog.Get(PropShapes.Tree);
+        rock = catalog.Get(PropShapes.Rock);
+        zone = catalog.Get(PropShapes.RescueZone);
+    }
+
+    /// <summary>The point the camera follows: the squad leader.</summary>
+    public Vector3 Leader => new(0f, 0f, MathF.Sin(time * 0.4f) * 2f);
+
+    public void Update(float deltaSeconds) => time += deltaSeconds;
+
+    public void Draw(ModelDrawer drawer)
+    {
+        Pose still = Pose.Still;
+        Put(drawer, ground, new(0f, -0.05f, 6f), 0f, new(60f, 0.1f, 60f), still, Palette.Grass);
+        for (int i = 0; i < 6; i++)
+        {
+            Put(drawer, crate, new(-7f + (i % 2) * 1.1f, 0.5f, 2f + i * 2.2f), i * 17f, Vector3.One, still, Palette.White);
+            Put(drawer, barrel, new(7f, 0f, 1f + i * 2.5f), 0f, Vector3.One, still, new(0.75f, 0.2f, 0.15f, 1f));
+            Put(drawer, tree, new(-11f + (i % 3), 0f, -4f + i * 4f), i * 40f, Vector3.One, still, Palette.White);
+            Put(drawer, rock, new(10.5f, 0f, -3f + i * 4.5f), i * 70f, Vector3.One, still, Palette.White);
+        }
+
+        Vector3 leader = Leader;
+        bool running = MathF.Cos(time * 0.4f) != 0f;
+        for (int i = 0; i < squad.Length; i++)
+        {
+            Vector3 at = leader + (i == 0 ? Vector3.Zero : Ring(i - 1, squad.Length - 1, 2.2f));
+            Pose pose = Pose.Still;
+            pose.Clock = time + i * 0.37f;
+            pose.Running = running;
+            pose.SinceShot = (time + i * 0.13f) % 0.35f;
+            Unit(drawer, squad[i], at, 0f, pose, Shirts[i]);
+        }
+        // The flame-thrower's plume and a rocket on its way.
+        Vector3 flamer = leader + Ring(1, squad.Length - 1, 2.2f);
+        Put(drawer, flame, flamer + new Vector3(0.08f, 1.2f, 1.2f), 0f, Vector3.One, still, Palette.White);
+        float flight = time * 9f % 14f;
+        Put(drawer, rocket, leader + Ring(2, squad.Length - 1, 2.2f) + new Vector3(0.3f, 1.58f, 1.2f + flight), 0f,
+            Vector3.One, still, Palette.White);
+        for (int b = 0; b < 8; b++)
+        {
+            float travel = (time * 22f + b * 3.1f) % 16f;
+            Vector3 from = leader + (b % 2 == 0 ? Vector3.Zero : Ring(b % 5, 5, 2.2f));
+            Put(drawer, bullet, from + new Vector3(0.08f, 1.27f, 1.4f + travel), 0f, Vector3.One, still, Palette.White);
+        }
+
+        // Enemies ahead: some chasing, one striking, three dying their three ways in turn.
+        for (int e = 0; e < 6; e++)
+        {
+            Pose pose = Pose.Still;
+            pose.Clock = time + e * 0.7f;
+            pose.Running = e % 2 == 0;
+            if (e == 1) pose.SinceAttack = time % 1.2f;
+            Unit(drawer, enemy, new(-4f + e * 1.6f, 0f, 11f + (e % 3) * 0.8f), 180f, pose, new(0.45f, 0.3f, 0.25f, 1f));
+        }
+        for (int d = 0; d < 3; d++)
+        {
+            Pose pose = Pose.Still;
+            pose.Death = (DeathStyle)(d + 1);
+            pose.SinceDeath = time % 2.5f;
+            Unit(drawer, enemy, new(-3f + d * 3f, 0f, 7.5f), 180f, pose, new(0.35f, 0.35f, 0.35f, 1f));
+        }
+        Pose bossPose = Pose.Still;
+        bossPose.Clock = time;
+        bossPose.SinceAttack = (time + 0.5f) % 2f;
+        Unit(drawer, boss, new(0f, 0f, 15f), 180f, bossPose, new(0.35f, 0.1f, 0.15f, 1f));
+
+        // Survivors waiting in their zone, and the squad's winners' jump at the side.
+        Put(drawer, zone, new(5f, 0f, 6f), 0f, new(3.5f, 1f, 3.5f), still, Palette.White);
+        for (int s = 0; s < 3; s++)
+        {
+            Pose pose = Pose.Still;
+            pose.Clock = time + s;
+            Unit(drawer, survivor, new(4.3f + s * 0.8f, 0f, 5.5f + (s % 2) * 0.8f), 200f - s * 20f, pose,
+                new(0.8f, 0.8f, 0.8f, 1f));
+        }
+        Pose win = Pose.Still;
+        win.Winning = true;
+        win.SinceWin = time;
+        Unit(drawer, squad[0], new(-5f, 0f, 6f), 150f, win, Shirts[4]);
+
+        Pose pig = Pose.Still;
+        pig.Clock = time;
+        pig.Blend = (time % 6f) > 3f ? 1f : 0f;
+        Put(drawer, bank, new(4f, 0f, -3f), 30f, Vector3.One, pig, Palette.Pig);
+
+        Sparks(drawer);
+    }
+
+    public void DrawOverlay(OverlayPainter overlay)
+    {
+        Vector3 leader = Leader;
+        overlay.HealthBar(leader + new Vector3(0f, 2.3f, 0f), 0.8f, friendly: true, 1f);
+        overlay.HealthBar(new(0f, 3.8f, 15f), 0.5f + 0.5f * MathF.Cos(time), friendly: false, 1.4f);
+        overlay.HealthBar(new(4f, 2.7f, -3f), 0.65f, friendly: true, 1.6f);
+        overlay.Label(new(5f, 2.6f, 6f), "HELP!", 22f, Color.White);
+    }
+
+    /// <summary>Hit sparks bursting on the front enemies.</summary>
+    private void Sparks(ModelDrawer drawer)
+    {
+        for (int p = 0; p < 24; p++)
+        {
+            float life = (time * 1.7f + p * 0.173f) % 1f;
+            float angle = p * 2.4f;
+            var dir = new Vector3(MathF.Cos(angle), 1.2f + (p % 3) * 0.3f, MathF.Sin(angle));
+            Vector3 at = new Vector3(-4f + (p % 6) * 1.6f, 1.3f, 10.6f) + dir * life * 0.9f;
+            float size = 0.14f * (1f - life);
+            drawer.DrawPrimitive(Primitive.Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at),
+                new(1f, 0.85f - 0.5f * life, 0.3f, 1f), glows: true);
+        }
+    }
+
+    private void Unit(ModelDrawer drawer, ModelShape shape, Vector3 at, float yaw, in Pose pose, Vector4 material)
+    {
+        Put(drawer, shadow, at, 0f, new(shape.Scale * 1.1f, 1f, shape.Scale * 1.1f), Pose.Still, Palette.White);
+        Put(drawer, shape, at, yaw, Vector3.One, pose, material);
+    }
+
+    private static void Put(ModelDrawer drawer, ModelShape shape, Vector3 at, float yawDegrees, Vector3 scale,
+        in Pose pose, Vector4 material)
+    {
+        Matrix4x4 world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateRotationY(yawDegrees * MathF.PI / 180f) *
+                          Matrix4x4.CreateTranslation(at);
+        drawer.Draw(shape, world, pose, material);
+    }
+
+    private static Vector3 Ring(int index, int count, float radius)
+    {
+        float a = MathF.Tau * index / count;
+        return new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * radius;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SquadRescue.Desktop.Rendering;
+
+/// <summary>
+/// The primitive meshes, generated and uploaded to the graphics card once at start-up, and the material
+/// that draws them. The generators place some shapes off-centre (a cylinder stands on the origin); each
+/// primitive's <see cref="Normalise"/> matrix moves it to the unit convention of <see cref="Primitive"/>,
+/// and the model catalogue folds it into every part's matrix so drawing never pays for it.
+/// </summary>
+public sealed class MeshLibrary : IDisposable
+{
+    private readonly Mesh[] meshes = new Mesh[PrimitiveInfo.Count];
+    private readonly Matrix4x4[] normalise = new Matrix4x4[PrimitiveInfo.Count];
+    private bool disposed;
+
+    public Material Material { get; }
+
+    public MeshLibrary()
+    {
+        // Low polygon counts on purpose: the machine may draw with a software renderer, and the stress map
+        // puts thousands of parts on screen.
+        Set(Primitive.Cube, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
+        Set(Primitive.Sphere, Raylib.GenMeshSphere(0.5f, 8, 12), Matrix4x4.Identity);
+        Set(Primitive.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 12), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        Set(Primitive.Cone, Raylib.GenMeshCone(0.5f, 1f, 12), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        // The torus lies in the generator's xy plane; lay it flat like a ring. Its outer diameter is
+        // size / 2 × (1 + radius) × 2 = 0.8 × 1.25 = 1.
+        Set(Primitive.Torus, Raylib.GenMeshTorus(0.25f, 0.8f, 16, 8), Matrix4x4.CreateRotationX(MathF.PI / 2f));
+        Material material = Raylib.LoadMaterialDefault();
+        material.Shader = InstancedShader.Load();
+        Material = material;
+    }
+
+    public Mesh this[Primitive primitive] => meshes[(int)primitive];
+
+    /// <summary>The matrix that brings the generated mesh to the unit convention (row-vector order).</summary>
+    public Matrix4x4 Normalise(Primitive primitive) => normalise[(int)primitive];
+
+    private void Set(Primitive primitive, Mesh mesh, Matrix4x4 toUnit)
+    {
+        meshes[(int)primitive] = mesh;
+        normalise[(int)primitive] = toUnit;
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        foreach (Mesh mesh in meshes) Raylib.UnloadMesh(mesh);
+        Raylib.UnloadShader(Material.Shader);
+    }
+}

@@ -1,0 +1,19 @@
+namespace SquadRescue.Desktop.Rendering;
+
+/// <summary>
+/// The unit shapes every model is assembled from. Each is one unit across and centred on the origin
+/// (a cube of side 1, a sphere of diameter 1, a cylinder and a cone of diameter 1 and height 1).
+/// </summary>
+public enum Primitive
+{
+    Cube,
+    Sphere,
+    Cylinder,
+    Cone,
+    Torus,
+}
+
+public static class PrimitiveInfo
+{
+    public const int Count = 5;
+}

@@ -1,0 +1,34 @@
+using Raylib_cs;
+
+namespace SquadRescue.Desktop.Rendering;
+
+/// <summary>
+/// Everything the renderer builds once the window exists: meshes, the model catalogue, the batcher, text
+/// and the camera rig. Released together when the window closes.
+/// </summary>
+public sealed class RenderResources : IDisposable
+{
+    public RenderResources(Action<string> warn, Font font)
+    {
+        Meshes = new MeshLibrary();
+        Models = ModelCatalog.CreateBuiltIn(Meshes, warn);
+        Batcher = new InstanceBatcher(Meshes);
+        Drawer = new ModelDrawer(Batcher, Meshes);
+        Text = new TextPainter(font);
+        Overlay = new OverlayPainter(Text);
+    }
+
+    public MeshLibrary Meshes { get; }
+    public ModelCatalog Models { get; }
+    public InstanceBatcher Batcher { get; }
+    public ModelDrawer Drawer { get; }
+    public TextPainter Text { get; }
+    public OverlayPainter Overlay { get; }
+    public CameraRig Camera { get; } = new();
+
+    public void Dispose()
+    {
+        FontLoader.Unload(Text.Font);
+        Meshes.Dispose();
+    }
+}
