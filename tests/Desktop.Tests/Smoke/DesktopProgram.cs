@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace SquadRescue.Desktop.Tests.Smoke;
+
+/// <summary>What one run of the program left behind.</summary>
+public sealed record ProgramRun(int ExitCode, string Output, string Errors)
+{
+    public string Describe() => $"exit code {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+}
+
+/// <summary>Runs the built desktop program, under a virtual screen when it needs one.</summary>
+public static class DesktopProgram
+{
+    private static readonly Lazy<string?> XvfbRun = new(() => FindOnPath("xvfb-run"));
+
+    public static bool HasVirtualScreen => XvfbRun.Value is not null;
+
+    public const string NoVirtualScreen =
+        "xvfb-run is not installed: the desktop smoke tests need a virtual screen (Debian: apt-get install xvfb xauth)";
+
+    /// <summary>The program's assembly, copied next to the tests by the project reference.</summary>
+    public static string Assembly => Path.Combine(AppContext.BaseDirectory, "SquadRescue.dll");
+
+    /// <summary>Runs the program without a screen (for switches that end it before the window opens).</summary>
+    public static Task<ProgramRun> RunHeadless(TimeSpan timeout, params string[] args) =>
+        Run("dotnet", ["exec", Assembly, .. args], timeout);
+
+    /// <summary>Runs the program in a window on a fresh virtual screen.</summary>
+    public static async Task<ProgramRun> RunOnVirtualScreen(TimeSpan timeout, params string[] args)
+    {
+        string xvfb = XvfbRun.Value ?? throw new InvalidOperationException(NoVirtualScreen);
+        string[] command = ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", "exec", Assembly, .. args];
+        ProgramRun run = await Run(xvfb, command, timeout);
+        // Two virtual screens started at the same moment can pick the same display; try once more.
+        if (run.ExitCode != 0 && run.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
+        {
+            await Task.Delay(TimeSpan.FromSeconds(1 + Random.Shared.NextDouble()));
+            run = await Run(xvfb, command, timeout);
+        }
+        return run;
+    }
+
+    private static async Task<ProgramRun> Run(string file, string[] args, TimeSpan timeout)
+    {
+        var start = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {file}");
+        process.StandardInput.Close();
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        Task readOut = Pump(process.StandardOutput, output);
+        Task readErr = Pump(process.StandardError, errors);
+        using var cancel = new CancellationTokenSource(timeout);
+        try
+        {
+            await process.WaitForExitAsync(cancel.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+            await Task.WhenAll(readOut, readErr);
+            return new ProgramRun(-1, output.ToString(), errors + $"\n(killed after {timeout.TotalSeconds:F0} s)");
+        }
+        await Task.WhenAll(readOut, readErr);
+        return new ProgramRun(process.ExitCode, output.ToString(), errors.ToString());
+    }
+
+    private static async Task Pump(StreamReader reader, StringBuilder into)
+    {
+        string? line;
+        while ((line = await reader.ReadLineAsync()) is not null)
+            lock (into) into.AppendLine(line);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            string candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,28 @@
+namespace SquadRescue.Desktop.Tests.Smoke;
+
+public class ProgramSmokeTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    [Fact]
+    public async Task AnUnknownSwitchPrintsTheUsageAndExitsWithTwo()
+    {
+        ProgramRun run = await DesktopProgram.RunHeadless(Timeout, "--warp-speed");
+        Assert.True(run.ExitCode == 2, run.Describe());
+        Assert.Contains("unknown switch \"--warp-speed\"", run.Errors);
+        Assert.Contains("usage: SquadRescue", run.Errors);
+    }
+
+    [VirtualScreenFact]
+    public async Task TheShowcaseDrawsAFullPicture()
+    {
+        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        string shot = Path.Combine(folder, "showcase.png");
+        ProgramRun run = await DesktopProgram.RunOnVirtualScreen(Timeout,
+            "--scene", "RendererShowcase", "--frames", "90", "--screenshot", shot, "--data-dir", folder);
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Picture picture = Picture.Read(shot);
+        Assert.Equal((540, 960), (picture.Width, picture.Height));
+        Assert.True(picture.ShowsAScene, $"{picture} is not a scene\n{run.Describe()}");
+    }
+}
