@@ -1,0 +1,41 @@
+using System.Diagnostics;
+using SquadRescue.Engine;
+
+namespace SquadRescue.Bench;
+
+/// <summary>
+/// The frame loop's own cost: a scene of 10,000 behaviours with an empty per-frame hook.
+/// Prints time per frame (median, 95th percentile) and bytes allocated per frame.
+/// </summary>
+public sealed class FrameLoopBenchmark : IBenchScenario
+{
+    public string Name => "frame-loop";
+
+    private sealed class Empty : Behaviour
+    {
+        protected override void OnFrame() { }
+    }
+
+    public void Run(string[] args)
+    {
+        var count = args.Length > 0 ? int.Parse(args[0]) : 10_000;
+        using var host = new EngineHost(EngineOptions.ForTests());
+        for (var i = 0; i < count; i++) new SceneObject("Unit").AddComponent<Empty>();
+        host.Step(300);
+
+        const int frames = 2000;
+        var samples = new double[frames];
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Tick(1f / 60f);
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        Array.Sort(samples);
+        Console.WriteLine($"behaviours: {count}");
+        Console.WriteLine($"frame time: median {samples[frames / 2]:F4} ms, p95 {samples[(int)(frames * 0.95)]:F4} ms");
+        Console.WriteLine($"allocated: {allocated / (double)frames:F1} bytes per frame");
+    }
+}

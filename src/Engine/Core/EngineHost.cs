@@ -1,0 +1,216 @@
+using System.Diagnostics;
+
+namespace SquadRescue.Engine;
+
+/// <summary>
+/// Owns the world and runs the frame loop. Exactly one host is current; creating one resets all
+/// process-wide engine state. The clock comes from outside: the desktop passes real frame times,
+/// tests step a manual clock.
+/// </summary>
+public sealed class EngineHost : IDisposable
+{
+    private const int MaxPhysicsStepsPerFrame = 5;
+    private readonly Stopwatch realClock = new();
+    private bool disposed;
+
+    public EngineHost(EngineOptions? options = null)
+    {
+        Current?.Dispose();
+        EngineReset.ResetAll();
+        Options = options ?? new EngineOptions();
+        Current = this;
+        MainThreadId = Environment.CurrentManagedThreadId;
+        SyncContext = new EngineSynchronizationContext(this);
+        Clock = new Clock();
+        World = new World(this);
+        Physics = new PhysicsWorld();
+        Logs = new MemoryLogSink();
+        Log.AddSink(Logs);
+        if (Options.LogToConsole) Log.AddSink(new ConsoleLogSink());
+        DataFolder = Options.DataFolder ?? EngineOptions.DefaultDataFolder();
+        Directory.CreateDirectory(DataFolder);
+        Preferences = new PreferencesStore(Path.Combine(DataFolder, PreferencesStore.FileName));
+    }
+
+    public static EngineHost? Current { get; private set; }
+
+    internal static EngineHost RequireCurrent()
+        => Current ?? throw new InvalidOperationException("No engine host is running: create an EngineHost first.");
+
+    public EngineOptions Options { get; }
+
+    public string DataFolder { get; }
+
+    /// <summary>Everything logged while this host runs, for tests and the on-screen log viewer.</summary>
+    public MemoryLogSink Logs { get; }
+
+    internal int MainThreadId { get; }
+
+    internal EngineSynchronizationContext SyncContext { get; }
+
+    internal Clock Clock { get; }
+
+    internal World World { get; }
+
+    internal PhysicsWorld Physics { get; }
+
+    internal PreferencesStore Preferences { get; }
+
+    internal List<Routine> Routines { get; } = new();
+
+    /// <summary>Raised at the input step of every frame, before the start steps; the desktop feeds input here.</summary>
+    public event Action? InputStep;
+
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
+    public void Tick(float realSeconds)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        try
+        {
+            Clock.BeginFrame(realSeconds);
+            SyncContext.RunPending();
+            World.ProcessSceneLoads();
+            InputStep?.Invoke();
+            World.RunPendingStarts();
+            RunPhysicsSteps();
+            World.RunPendingStarts();
+            RunFrameHooks(lateFrame: false);
+            RunRoutines();
+            RunFrameHooks(lateFrame: true);
+            World.ProcessDestruction();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    /// <summary>Runs one frame with the real time elapsed since the previous call (the desktop's clock).</summary>
+    public void TickRealTime()
+    {
+        var elapsed = realClock.IsRunning ? (float)realClock.Elapsed.TotalSeconds : 0f;
+        realClock.Restart();
+        Tick(elapsed);
+    }
+
+    public void Step(int frames, float dt = 1f / 60f)
+    {
+        for (var i = 0; i < frames; i++) Tick(dt);
+    }
+
+    public void RunFor(float seconds, float dt = 1f / 60f)
+    {
+        var frames = (int)Math.Ceiling(seconds / dt - 1e-4);
+        Step(frames, dt);
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds or <paramref name="maxSeconds"/> of real time pass; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds, float dt = 1f / 60f)
+    {
+        var end = Clock.RealTime + maxSeconds;
+        while (!condition())
+        {
+            if (Clock.RealTime >= end) return false;
+            Tick(dt);
+        }
+        return true;
+    }
+
+    private void RunPhysicsSteps()
+    {
+        var steps = 0;
+        while (Clock.PhysicsAccumulator >= Clock.FixedStep - 1e-7 && steps < MaxPhysicsStepsPerFrame)
+        {
+            Clock.PhysicsAccumulator -= Clock.FixedStep;
+            Clock.FixedTime += Clock.FixedStep;
+            Clock.InPhysicsStep = true;
+            try
+            {
+                var list = World.Behaviours;
+                var count = list.Count;
+                for (var i = 0; i < count; i++)
+                {
+                    var b = list[i];
+                    if (!b.Started || !b.Enabled || b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) continue;
+                    try { b.RunPhysicsStep(); }
+                    catch (Exception ex) { Log.Exception(ex, $"{b.GetType().Name} on '{b.SceneObject.Name}' failed in its physics step"); }
+                }
+                Physics.Step(Clock.FixedStep);
+            }
+            finally
+            {
+                Clock.InPhysicsStep = false;
+            }
+            steps++;
+            World.RunPendingStarts();
+        }
+        if (steps == MaxPhysicsStepsPerFrame && Clock.PhysicsAccumulator > Clock.FixedStep)
+            Clock.PhysicsAccumulator = Clock.FixedStep;
+    }
+
+    private void RunFrameHooks(bool lateFrame)
+    {
+        var list = World.Behaviours;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (!b.Started || !b.Enabled || b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) continue;
+            try
+            {
+                if (lateFrame) b.RunLateFrame();
+                else b.RunFrame();
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"{b.GetType().Name} on '{b.SceneObject.Name}' failed in its {(lateFrame ? "late frame" : "frame")} step");
+            }
+        }
+    }
+
+    private void RunRoutines()
+    {
+        var count = Routines.Count;
+        for (var i = 0; i < count; i++) Routines[i].Update(this);
+        Routines.RemoveAll(static r => r.IsFinished);
+    }
+
+    /// <summary>Sends the pause (or resume) notification to every behaviour and listener.</summary>
+    public void Pause(bool paused)
+    {
+        foreach (var b in World.Behaviours.ToArray())
+            if (b.Created && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy)
+                World.Invoke(b, x => x.RunApplicationPause(paused), "pause step");
+        Application.RaisePaused(paused);
+        if (paused) Preferences.SaveIfChanged();
+    }
+
+    /// <summary>The application closes: quit notifications, then every object is torn down and preferences are saved.</summary>
+    public void Quit()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        foreach (var b in World.Behaviours.ToArray())
+            if (b.Created && !b.IsDestroyed && b.SceneObject.ActiveInHierarchy)
+                World.Invoke(b, static x => x.RunApplicationQuit(), "quit step");
+        Application.RaiseQuitting();
+        World.DestroyAll();
+        Preferences.SaveIfChanged();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (Current == this)
+        {
+            Log.RemoveSink(Logs);
+            EngineReset.ResetAll();
+            Current = null;
+        }
+    }
+}

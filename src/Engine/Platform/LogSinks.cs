@@ -1,0 +1,54 @@
+namespace SquadRescue.Engine;
+
+public readonly record struct LogEntry(LogLevel Level, string Message);
+
+/// <summary>Keeps log lines in memory, for tests and the on-screen log viewer. Bounded: old lines fall off.</summary>
+public sealed class MemoryLogSink(int capacity = 5000) : ILogSink
+{
+    private readonly object gate = new();
+    private readonly Queue<LogEntry> entries = new();
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (gate)
+        {
+            entries.Enqueue(new LogEntry(level, message));
+            while (entries.Count > capacity) entries.Dequeue();
+        }
+    }
+
+    /// <summary>A snapshot of the kept lines, oldest first.</summary>
+    public List<LogEntry> Entries
+    {
+        get { lock (gate) return entries.ToList(); }
+    }
+
+    public IEnumerable<string> Messages(LogLevel level) => Entries.Where(e => e.Level == level).Select(e => e.Message);
+
+    public bool Contains(string text) => Entries.Any(e => e.Message.Contains(text, StringComparison.Ordinal));
+
+    public void Clear()
+    {
+        lock (gate) entries.Clear();
+    }
+}
+
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string message)
+    {
+        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+    }
+}
+
+/// <summary>Appends log lines to a file, one per line with a time stamp.</summary>
+public sealed class FileLogSink(string path) : ILogSink
+{
+    private readonly object gate = new();
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (gate) File.AppendAllText(path, $"{DateTime.UtcNow:O} [{level}] {message}{Environment.NewLine}");
+    }
+}

@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace SquadRescue.Engine;
+
+/// <summary>
+/// Small settings kept under keys in one JSON file of the data folder. Saving writes a temporary file
+/// and renames it over the old one, so an interrupted save leaves the old file or the new one whole.
+/// A file that cannot be read is moved aside (kept, with a time stamp in its name) and reported; the
+/// store then starts empty instead of silently overwriting it.
+/// </summary>
+internal sealed class PreferencesStore
+{
+    public const string FileName = "preferences.json";
+
+    private readonly string path;
+    private readonly Dictionary<string, Entry> values = new(StringComparer.Ordinal);
+    private bool changed;
+
+    public PreferencesStore(string path)
+    {
+        this.path = path;
+        Load();
+    }
+
+    private enum Kind { String, Int, Float }
+
+    private readonly record struct Entry(Kind Kind, string Text);
+
+    private void Load()
+    {
+        if (!File.Exists(path)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            foreach (var property in doc.RootElement.EnumerateObject())
+            {
+                var kind = property.Value.GetProperty("k").GetString() switch
+                {
+                    "i" => Kind.Int,
+                    "f" => Kind.Float,
+                    _ => Kind.String,
+                };
+                values[property.Name] = new Entry(kind, property.Value.GetProperty("v").GetString() ?? "");
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or KeyNotFoundException)
+        {
+            values.Clear();
+            var aside = path + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMddTHHmmssfff", CultureInfo.InvariantCulture);
+            try
+            {
+                File.Move(path, aside);
+                Log.Warning($"The preferences file could not be read ({ex.Message}); it was kept as '{aside}' and the game starts with empty preferences.");
+            }
+            catch (Exception moveFailure) when (moveFailure is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The preferences file could not be read ({ex.Message}) nor moved aside ({moveFailure.Message}); the game starts with empty preferences.");
+            }
+        }
+    }
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void DeleteKey(string key) => changed |= values.Remove(key);
+
+    public void DeleteAll()
+    {
+        changed |= values.Count > 0;
+        values.Clear();
+    }
+
+    public string GetString(string key, string defaultValue)
+        => values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text : defaultValue;
+
+    public int GetInt(string key, int defaultValue)
+        => values.TryGetValue(key, out var e) && e.Kind == Kind.Int && int.TryParse(e.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+
+    public float GetFloat(string key, float defaultValue)
+        => values.TryGetValue(key, out var e) && e.Kind == Kind.Float && float.TryParse(e.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+
+    public void SetString(string key, string value) => Set(key, new Entry(Kind.String, value ?? ""));
+
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value.ToString(CultureInfo.InvariantCulture)));
+
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, value.ToString("R", CultureInfo.InvariantCulture)));
+
+    private void Set(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && old == entry) return;
+        values[key] = entry;
+        changed = true;
+    }
+
+    public void SaveIfChanged()
+    {
+        if (changed) Save();
+    }
+
+    /// <summary>Writes every key now. A failure is logged and the values stay in memory for the next save.</summary>
+    public void Save()
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(path)!;
+            Directory.CreateDirectory(folder);
+            var temporary = path + ".tmp";
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            {
+                writer.WriteStartObject();
+                foreach (var (key, entry) in values)
+                {
+                    writer.WriteStartObject(key);
+                    writer.WriteString("k", entry.Kind switch { Kind.Int => "i", Kind.Float => "f", _ => "s" });
+                    writer.WriteString("v", entry.Text);
+                    writer.WriteEndObject();
+                }
+                writer.WriteEndObject();
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+            changed = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The preferences could not be saved: {ex.Message}");
+        }
+    }
+}

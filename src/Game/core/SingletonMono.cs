@@ -1,0 +1,51 @@
+using SquadRescue.Engine;
+using static SquadRescue.Engine.EngineObject;
+
+namespace SquadRescue.Game.Core;
+
+/// <summary>
+/// A component with one instance per scene, reached through <see cref="Instance"/>: found in the loaded
+/// scenes, else made on a new bare object. It lives and dies with its scene.
+/// </summary>
+public abstract class SingletonMono<T> : Behaviour where T : SingletonMono<T>
+{
+    private static readonly object syncRoot = new();
+    private static volatile T? instance;
+
+    static SingletonMono() => EngineReset.Register(() => instance = null);
+
+    /// <summary>The scene's instance, created if need be; never empty.</summary>
+    public static T Instance
+    {
+        get
+        {
+            lock (syncRoot)
+            {
+                if (!Alive(instance)) instance = FindObjectOfType<T>();
+                if (!Alive(instance))
+                {
+                    var holder = new SceneObject("Singleton");
+                    var created = (T)holder.AddComponent(typeof(T));
+                    holder.Name = created.GetType().Name;
+                    instance = created;
+                }
+                return instance!;
+            }
+        }
+    }
+
+    /// <summary>True when no live instance is registered. It never searches or creates.</summary>
+    public static bool IsNull => !Alive(instance);
+
+    /// <summary>Registers this component, or removes its whole object when another instance already exists.</summary>
+    protected override void OnCreate()
+    {
+        var current = instance;
+        if (Alive(current) && current.InstanceId != InstanceId)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        instance = (T)this;
+    }
+}

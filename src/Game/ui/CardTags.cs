@@ -1,0 +1,6 @@
+namespace SquadRescue.Game.UI;
+
+public static class CardTags
+{
+    public const string Name = "IconSkill";
+}

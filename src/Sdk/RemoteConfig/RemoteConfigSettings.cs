@@ -1,0 +1,37 @@
+using SquadRescue.Engine;
+
+namespace SquadRescue.Sdk.RemoteConfig;
+
+/// <summary>
+/// How the local remote configuration reaches its server, read from "remote-config-settings.json" in
+/// the data folder. Without a server address the server is the file "remote-config.json" beside it.
+/// </summary>
+public sealed class RemoteConfigSettings
+{
+    public const string FileName = "remote-config-settings.json";
+
+    /// <summary>An http or https address answering a GET with the flat JSON map of values; empty for the file.</summary>
+    public string serverUrl = "";
+
+    /// <summary>Fetches that reach the server more often than this are throttled, as a real service does.</summary>
+    public float minimumFetchIntervalSeconds = 60;
+
+    /// <summary>How long a request to an HTTP server may take before the fetch fails.</summary>
+    public float requestTimeoutSeconds = 10;
+
+    /// <summary>The settings in <paramref name="dataFolder"/>; defaults when the file is absent or unreadable (with a warning).</summary>
+    public static RemoteConfigSettings Load(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, FileName);
+        try
+        {
+            if (!File.Exists(path)) return new RemoteConfigSettings();
+            return Json.Deserialize<RemoteConfigSettings>(File.ReadAllText(path)) ?? new RemoteConfigSettings();
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"Remote config: cannot read '{path}' ({e.Message}); using the default settings.");
+            return new RemoteConfigSettings();
+        }
+    }
+}
