@@ -1,19 +1,24 @@
 using Raylib_cs;
 using SquadRescue.Desktop.Audio;
 using SquadRescue.Desktop.Demo;
+using SquadRescue.Desktop.Input;
 using SquadRescue.Desktop.Rendering;
+using SquadRescue.Engine;
+using SquadRescue.Game.Content;
 
 namespace SquadRescue.Desktop.App;
 
 /// <summary>
-/// The program's life: opens the window and the sound device, runs the frame loop at a steady 60 frames
-/// per second, turns focus changes into pause and resume and the window's close button into quitting, and
-/// saves the last frame when asked.
+/// The program's life: starts the engine with the game's content, opens the window and the sound device,
+/// runs the frame loop at a steady 60 frames per second, turns focus changes into pause and resume and
+/// the window's close button into quitting, and saves the last frame when asked.
 /// </summary>
 public sealed class DesktopApp
 {
     public const int StartWidth = 540;
     public const int StartHeight = 960;
+    /// <summary>The scene a normal start opens.</summary>
+    public const string LoadingScene = "Loading";
     private const int TargetFps = 60;
     /// <summary>The longest frame time passed on, so a stall (a dragged window) is not a leap in the game.</summary>
     private const float LongestFrame = 0.1f;
@@ -21,46 +26,58 @@ public sealed class DesktopApp
     private readonly DesktopOptions options;
     private readonly FrameStats stats = new();
     private readonly FocusWatcher focus = new();
+    private int exitCode;
+    private bool screenshotTaken;
 
     public DesktopApp(DesktopOptions options) => this.options = options;
 
     public int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(StartWidth, StartHeight, "SquadRescue");
-        if (!Raylib.IsWindowReady())
+        using var host = new EngineHost(new EngineOptions
         {
-            Console.Error.WriteLine("SquadRescue: could not open a window (is there a display?)");
-            return 1;
+            DataFolder = options.DataDir,
+            Platform = options.EmulateAndroid ? RuntimePlatform.Android : RuntimePlatform.Desktop,
+        });
+        Log.AddSink(new ConsoleWarningSink());
+        GameContent.RegisterAll();
+        SceneManager.Register(DemoScene.SceneName, static () => { });
+        string start = options.Scene ?? LoadingScene;
+        if (!SceneManager.IsRegistered(start))
+        {
+            Console.Error.WriteLine($"SquadRescue: there is no scene \"{start}\"; the scenes are: " +
+                                    string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal)));
+            return 2;
         }
-        Raylib.SetWindowMinSize(StartWidth / 2, StartHeight / 2);
-        Raylib.SetTargetFPS(TargetFps);
-        // The game has no use for a quit key; closing the window is the way out.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        if (!AudioDevice.Open()) Warn("no audio device: the game runs silent");
 
-        int exitCode = 0;
-        using (var render = new RenderResources(Warn, Raylib.GetFontDefault()))
+        if (!OpenWindow()) return 1;
+        if (!AudioDevice.Open()) Log.Warning("no audio device: the game runs silent");
+        host.InputStep += KeyboardAxes.Feed;
+        SceneManager.LoadScene(start);
+
+        using (var render = new RenderResources(Log.Warning, Raylib.GetFontDefault()))
         {
-            var scene = new DemoScene(render.Models);
-            bool shot = false;
+            DemoScene? showcase = start == DemoScene.SceneName ? new DemoScene(render.Models) : null;
             while (!Raylib.WindowShouldClose())
             {
                 switch (focus.Update(Raylib.IsWindowFocused()))
                 {
-                    case FocusChange.Pause: break;
-                    case FocusChange.Resume: break;
+                    case FocusChange.Pause: host.Pause(true); break;
+                    case FocusChange.Resume: host.Pause(false); break;
                 }
                 float dt = Math.Min(Raylib.GetFrameTime(), LongestFrame);
-                if (!focus.Paused) scene.Update(dt);
+                if (!focus.Paused)
+                {
+                    host.Tick(dt);
+                    showcase?.Update(dt);
+                }
                 bool last = options.Frames > 0 && stats.Frames + 1 >= options.Frames;
-                DrawFrame(render, scene, dt, last && options.Screenshot is not null, ref exitCode, ref shot);
+                DrawFrame(render, showcase, dt, capture: last && options.Screenshot is not null);
                 stats.EndFrame();
                 if (last) break;
             }
-            if (!shot && options.Screenshot is not null)
-                DrawFrame(render, scene, 0f, true, ref exitCode, ref shot);
+            // Closed by the window's button: the picture asked for is the last one shown.
+            if (!screenshotTaken && options.Screenshot is not null) DrawFrame(render, showcase, 0f, capture: true);
+            host.Quit();
         }
         AudioDevice.Close();
         Raylib.CloseWindow();
@@ -68,24 +85,41 @@ public sealed class DesktopApp
         return exitCode;
     }
 
-    private void DrawFrame(RenderResources render, DemoScene scene, float dt, bool capture, ref int exitCode, ref bool shot)
+    private static bool OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, "SquadRescue");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("SquadRescue: could not open a window (is there a display?)");
+            return false;
+        }
+        Raylib.SetWindowMinSize(StartWidth / 2, StartHeight / 2);
+        Raylib.SetTargetFPS(TargetFps);
+        // The game has no use for a quit key; closing the window is the way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    private void DrawFrame(RenderResources render, DemoScene? showcase, float dt, bool capture)
     {
         Raylib.BeginDrawing();
         stats.BeginRenderer();
         Raylib.ClearBackground(new Color(150, 200, 235, 255));
-        render.Camera.Follow(scene.Leader, dt);
+        if (showcase is not null) render.Camera.Follow(showcase.Leader, dt);
         Camera3D view = render.Camera.ToDraw();
         Raylib.BeginMode3D(view);
-        scene.Draw(render.Drawer);
+        showcase?.Draw(render.Drawer);
         render.Batcher.Flush();
         Raylib.EndMode3D();
         render.Overlay.Begin(view);
-        scene.DrawOverlay(render.Overlay);
+        showcase?.DrawOverlay(render.Overlay);
         if (options.ShowFps) Raylib.DrawFPS(8, 8);
         stats.EndRenderer();
         if (capture)
         {
-            shot = true;
+            screenshotTaken = true;
             string? error = Screenshot.Save(options.Screenshot!);
             if (error is not null)
             {
@@ -95,6 +129,4 @@ public sealed class DesktopApp
         }
         Raylib.EndDrawing();
     }
-
-    private static void Warn(string message) => Console.Error.WriteLine("warning: " + message);
 }
