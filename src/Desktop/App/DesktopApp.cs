@@ -41,6 +41,7 @@ public sealed class DesktopApp
         Log.AddSink(new ConsoleWarningSink());
         GameContent.RegisterAll();
         SceneManager.Register(DemoScene.SceneName, static () => { });
+        SceneManager.Register(DemoScene.CrowdSceneName, static () => { });
         string start = options.Scene ?? LoadingScene;
         if (!SceneManager.IsRegistered(start))
         {
@@ -56,7 +57,9 @@ public sealed class DesktopApp
 
         using (var render = new RenderResources(Log.Warning, Raylib.GetFontDefault()))
         {
-            DemoScene? showcase = start == DemoScene.SceneName ? new DemoScene(render.Models) : null;
+            DemoScene? showcase = start is DemoScene.SceneName or DemoScene.CrowdSceneName
+                ? new DemoScene(render.Models, withCrowd: start == DemoScene.CrowdSceneName)
+                : null;
             while (!Raylib.WindowShouldClose())
             {
                 switch (focus.Update(Raylib.IsWindowFocused()))
@@ -109,6 +112,7 @@ public sealed class DesktopApp
         Raylib.ClearBackground(new Color(150, 200, 235, 255));
         if (showcase is not null) render.Camera.Follow(showcase.Leader, dt);
         Camera3D view = render.Camera.ToDraw();
+        render.Drawer.View = ViewFrustum.From(view, (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight()));
         Raylib.BeginMode3D(view);
         showcase?.Draw(render.Drawer);
         render.Batcher.Flush();

@@ -8,11 +8,14 @@ namespace SquadRescue.Desktop.Demo;
 /// A self-contained showcase of the renderer: a squad with each weapon running and firing, waiting
 /// survivors with their label, enemies that chase, strike and die each of the three ways, a boss, the pig
 /// bank breaking, projectiles, flame and sparks, health bars. It needs nothing of the game and is what
-/// <c>--scene RendererShowcase</c> draws.
+/// <c>--scene RendererShowcase</c> draws; <c>--scene RendererCrowd</c> adds a horde of 500 enemies to
+/// measure the renderer under load.
 /// </summary>
 public sealed class DemoScene
 {
     public const string SceneName = "RendererShowcase";
+    public const string CrowdSceneName = "RendererCrowd";
+    private const int CrowdSize = 500;
 
     private static readonly string[] SquadModels =
     {
@@ -29,10 +32,12 @@ public sealed class DemoScene
     private readonly ModelShape[] squad;
     private readonly ModelShape enemy, boss, survivor, bank, bullet, rocket, flame, shadow, ground, crate, barrel,
         tree, rock, zone;
+    private readonly int crowd;
     private float time;
 
-    public DemoScene(ModelCatalog catalog)
+    public DemoScene(ModelCatalog catalog, bool withCrowd = false)
     {
+        crowd = withCrowd ? CrowdSize : 0;
         squad = SquadModels.Select(catalog.Get).ToArray();
         enemy = catalog.Get(PeopleShapes.Enemy);
         boss = catalog.Get(PeopleShapes.Boss);
@@ -132,6 +137,21 @@ public sealed class DemoScene
         Put(drawer, bank, new(4f, 0f, -3f), 30f, Vector3.One, pig, Palette.Pig);
 
         Sparks(drawer);
+        Crowd(drawer);
+    }
+
+    /// <summary>A horde closing in from ahead in a loose grid, every one of them running.</summary>
+    private void Crowd(ModelDrawer drawer)
+    {
+        for (int i = 0; i < crowd; i++)
+        {
+            Pose pose = Pose.Still;
+            pose.Clock = time + i * 0.31f;
+            pose.Running = true;
+            float x = (i % 25 - 12) * 1.4f;
+            float z = 6f + i / 25 * 1.5f - time * 2f % 6f;
+            Unit(drawer, i % 50 == 0 ? boss : enemy, new(x, 0f, z), 180f, pose, new(0.45f, 0.3f, 0.25f, 1f));
+        }
     }
 
     public void DrawOverlay(OverlayPainter overlay)

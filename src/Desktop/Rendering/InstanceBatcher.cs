@@ -11,7 +11,7 @@ namespace SquadRescue.Desktop.Rendering;
 /// </summary>
 public sealed class InstanceBatcher
 {
-    private const int InitialCapacity = 256;
+    private const int InitialCapacity = 2048;
     private const float GlowFlag = 2f;
 
     private readonly MeshLibrary library;

@@ -26,6 +26,7 @@ public sealed class ModelShape
         Parts = parts;
         Height = height;
         Muzzle = muzzle;
+        Bounds = BoundingRadius(parts, height * 0.5f) * scale;
     }
 
     public string Id { get; }
@@ -37,4 +38,26 @@ public sealed class ModelShape
     public float Height { get; }
     /// <summary>Where shots leave the weapon, in model space.</summary>
     public Vector3 Muzzle { get; }
+
+    /// <summary>
+    /// Radius around the point half the height above the origin that holds every part in any pose (with room
+    /// for a fall or a jump); 0 for shapes with no parts.
+    /// </summary>
+    public float Bounds { get; }
+
+    private static float BoundingRadius(ModelPart[] parts, float centerHeight)
+    {
+        var center = new Vector3(0f, centerHeight, 0f);
+        float radius = 0f;
+        foreach (ModelPart part in parts)
+        {
+            // A unit primitive reaches at most √3 / 2 from its centre; the part's matrix scales that.
+            Matrix4x4 m = part.Local;
+            float reach = 0.87f * MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(),
+                MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
+            radius = MathF.Max(radius, Vector3.Distance(center, m.Translation) + reach);
+        }
+        // Doubled: a fall or a jump may carry parts that far from where they stand.
+        return radius * 2f;
+    }
 }
