@@ -20,6 +20,9 @@ public sealed class DesktopApp
     /// <summary>The scene a normal start opens.</summary>
     public const string LoadingScene = "Loading";
     private const int TargetFps = 60;
+    private const string FontFile = "SquadRescueSans-Regular.ttf";
+    /// <summary>Glyphs are rasterised this tall and scaled down for smaller texts, which stays sharp.</summary>
+    private const int FontPixels = 48;
     /// <summary>The longest frame time passed on, so a stall (a dragged window) is not a leap in the game.</summary>
     private const float LongestFrame = 0.1f;
 
@@ -55,7 +58,7 @@ public sealed class DesktopApp
         host.InputStep += KeyboardAxes.Feed;
         SceneManager.LoadScene(start);
 
-        using (var render = new RenderResources(Log.Warning, Raylib.GetFontDefault()))
+        using (var render = new RenderResources(Log.Warning, LoadFont()))
         {
             DemoScene? showcase = start is DemoScene.SceneName or DemoScene.CrowdSceneName
                 ? new DemoScene(render.Models, withCrowd: start == DemoScene.CrowdSceneName)
@@ -87,6 +90,18 @@ public sealed class DesktopApp
         if (options.Frames > 0 || options.ShowFps) Console.WriteLine(stats.Summary());
         return exitCode;
     }
+
+    /// <summary>The interface font with the glyphs of every shipped text; the built-in one if it is missing.</summary>
+    private static GlyphFont LoadFont()
+    {
+        string path = Path.Combine(Application.AssetsFolder, "Fonts", FontFile);
+        GlyphFont? font = GlyphFont.Load(path, FontPixels, FontCodePoints());
+        if (font is not null) return font;
+        Log.Warning($"the interface font \"{path}\" could not be loaded: texts use the built-in font");
+        return GlyphFont.BuiltIn();
+    }
+
+    private static IEnumerable<int> FontCodePoints() => Enumerable.Range(0x20, 0x5F).Concat(Enumerable.Range(0xA0, 0x60));
 
     private static bool OpenWindow()
     {

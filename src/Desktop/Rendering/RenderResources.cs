@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace SquadRescue.Desktop.Rendering;
 
 /// <summary>
@@ -8,7 +6,7 @@ namespace SquadRescue.Desktop.Rendering;
 /// </summary>
 public sealed class RenderResources : IDisposable
 {
-    public RenderResources(Action<string> warn, Font font)
+    public RenderResources(Action<string> warn, GlyphFont font)
     {
         Meshes = new MeshLibrary();
         Models = ModelCatalog.CreateBuiltIn(Meshes, warn);
@@ -28,7 +26,7 @@ public sealed class RenderResources : IDisposable
 
     public void Dispose()
     {
-        FontLoader.Unload(Text.Font);
+        Text.Font.Dispose();
         Meshes.Dispose();
     }
 }
