@@ -75,11 +75,13 @@ public sealed class EngineHost : IDisposable
             SyncContext.RunPending();
             World.ProcessSceneLoads();
             InputStep?.Invoke();
+            EventSystem.ProcessInput();
             World.RunPendingStarts();
             RunPhysicsSteps();
             World.RunPendingStarts();
             RunFrameHooks(lateFrame: false);
             RunRoutines();
+            TweenRunner.Update(Clock.DeltaTime, Clock.UnscaledDeltaTime);
             RunFrameHooks(lateFrame: true);
             World.ProcessDestruction();
         }

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using System.Numerics;
+using SquadRescue.Engine;
+
+namespace SquadRescue.Bench;
+
+/// <summary>
+/// The tween phase's cost: N looping sequences (a path move joined with a rotation, as a star flight)
+/// plus N single scale tweens, all playing. Prints time per frame (median, 95th percentile) and bytes
+/// allocated per frame while they play.
+/// </summary>
+public sealed class TweenBenchmark : IBenchScenario
+{
+    public string Name => "tweens";
+
+    public void Run(string[] args)
+    {
+        var count = args.Length > 0 ? int.Parse(args[0]) : 1000;
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var path = new[] { new Vector3(1, 2, 0), new Vector3(3, 0, 0), new Vector3(1, -2, 0), new Vector3(0, 0, 0) };
+        for (var i = 0; i < count; i++)
+        {
+            var star = new SceneObject("Star").Transform;
+            new Sequence()
+                .Append(star.TweenPath(path, 2f).SetEase(Ease.InExpo))
+                .Join(star.TweenRotate(new Vector3(0, 0, -1080), 2f, RotateMode.Beyond360).SetEase(Ease.InExpo))
+                .SetLoops(-1);
+            new SceneObject("Button").Transform.TweenScale(1.5f, 1000f).SetEase(Ease.OutBack);
+        }
+        host.Step(600);
+
+        const int frames = 2000;
+        var samples = new double[frames];
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Tick(1f / 60f);
+            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        Array.Sort(samples);
+        Console.WriteLine($"looping sequences: {count}, single tweens: {count}");
+        Console.WriteLine($"frame time: median {samples[frames / 2]:F4} ms, p95 {samples[(int)(frames * 0.95)]:F4} ms");
+        Console.WriteLine($"allocated: {allocated / (double)frames:F1} bytes per frame");
+    }
+}

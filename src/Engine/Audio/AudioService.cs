@@ -1,0 +1,118 @@
+namespace SquadRescue.Engine;
+
+/// <summary>
+/// Plays sound effects and one music track through the plugged-in <see cref="IAudioOutput"/>; with
+/// none plugged in (headless) it is silent. Either way it keeps the most recent requests in
+/// <see cref="Recent"/>, so tests and tools can see what the game asked for. A failing output is
+/// logged and never reaches the game.
+/// </summary>
+public static class AudioService
+{
+    /// <summary>How many requests <see cref="Recent"/> keeps.</summary>
+    public const int RecentCapacity = 256;
+
+    private static readonly Queue<AudioRequest> recent = new();
+    private static float soundVolume = 1f;
+    private static float musicVolume = 1f;
+    private static float trackVolume = 1f;
+
+    static AudioService() => EngineReset.Register(Reset);
+
+    /// <summary>The sound device, or null for silence.</summary>
+    public static IAudioOutput? Output { get; set; }
+
+    /// <summary>The music track playing (or last started and not stopped), or null.</summary>
+    public static string? CurrentMusic { get; private set; }
+
+    public static bool MusicLoops { get; private set; }
+
+    /// <summary>The volume of every sound effect, 0..1.</summary>
+    public static float SoundVolume
+    {
+        get => soundVolume;
+        set => soundVolume = Volume(value);
+    }
+
+    /// <summary>The volume of the music, 0..1; a change applies to the track playing at once.</summary>
+    public static float MusicVolume
+    {
+        get => musicVolume;
+        set
+        {
+            musicVolume = Volume(value);
+            if (CurrentMusic is not null) ToOutput(o => o.SetMusicVolume(trackVolume * musicVolume));
+        }
+    }
+
+    /// <summary>The latest requests, oldest first.</summary>
+    public static IReadOnlyCollection<AudioRequest> Recent => recent;
+
+    /// <summary>Plays a clip once, at <paramref name="volume"/> times <see cref="SoundVolume"/>.</summary>
+    public static void PlayOneShot(string clipPath, float volume = 1f)
+    {
+        if (!IsClip(clipPath)) return;
+        var played = Volume(volume) * soundVolume;
+        Remember(new AudioRequest(AudioRequestKind.OneShot, clipPath, played, false));
+        ToOutput(o => o.PlayOneShot(clipPath, played));
+    }
+
+    /// <summary>Starts a music track in place of the one playing, at <paramref name="volume"/> times <see cref="MusicVolume"/>.</summary>
+    public static void PlayMusic(string clipPath, bool loop, float volume = 1f)
+    {
+        if (!IsClip(clipPath)) return;
+        trackVolume = Volume(volume);
+        CurrentMusic = clipPath;
+        MusicLoops = loop;
+        var played = trackVolume * musicVolume;
+        Remember(new AudioRequest(AudioRequestKind.Music, clipPath, played, loop));
+        ToOutput(o => o.PlayMusic(clipPath, loop, played));
+    }
+
+    public static void StopMusic()
+    {
+        CurrentMusic = null;
+        MusicLoops = false;
+        Remember(new AudioRequest(AudioRequestKind.StopMusic, null, 0f, false));
+        ToOutput(static o => o.StopMusic());
+    }
+
+    private static bool IsClip(string clipPath)
+    {
+        if (!string.IsNullOrWhiteSpace(clipPath)) return true;
+        Log.Warning("A sound was asked for without a clip; nothing is played.");
+        return false;
+    }
+
+    private static float Volume(float value) => float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+
+    private static void Remember(AudioRequest request)
+    {
+        if (recent.Count == RecentCapacity) recent.Dequeue();
+        recent.Enqueue(request);
+    }
+
+    private static void ToOutput(Action<IAudioOutput> play)
+    {
+        var output = Output;
+        if (output is null) return;
+        try
+        {
+            play(output);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "audio output");
+        }
+    }
+
+    private static void Reset()
+    {
+        recent.Clear();
+        Output = null;
+        CurrentMusic = null;
+        MusicLoops = false;
+        soundVolume = 1f;
+        musicVolume = 1f;
+        trackVolume = 1f;
+    }
+}
