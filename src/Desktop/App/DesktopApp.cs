@@ -29,6 +29,7 @@ public sealed class DesktopApp
     private readonly DesktopOptions options;
     private readonly FrameStats stats = new();
     private readonly FocusWatcher focus = new();
+    private readonly PointerInput pointer = new();
     private int exitCode;
     private bool screenshotTaken;
 
@@ -43,8 +44,7 @@ public sealed class DesktopApp
         });
         Log.AddSink(new ConsoleWarningSink());
         GameContent.RegisterAll();
-        SceneManager.Register(DemoScene.SceneName, static () => { });
-        SceneManager.Register(DemoScene.CrowdSceneName, static () => { });
+        ShowcaseScenes.Register();
         string start = options.Scene ?? LoadingScene;
         if (!SceneManager.IsRegistered(start))
         {
@@ -54,41 +54,91 @@ public sealed class DesktopApp
         }
 
         if (!OpenWindow()) return 1;
-        if (!AudioDevice.Open()) Log.Warning("no audio device: the game runs silent");
-        host.InputStep += KeyboardAxes.Feed;
-        SceneManager.LoadScene(start);
-
-        using (var render = new RenderResources(Log.Warning, LoadFont()))
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        using RaylibAudioOutput? audio = OpenAudio();
+        using (var frame = new FrameRenderer(LoadFont()))
         {
-            DemoScene? showcase = start is DemoScene.SceneName or DemoScene.CrowdSceneName
-                ? new DemoScene(render.Models, withCrowd: start == DemoScene.CrowdSceneName)
-                : null;
-            while (!Raylib.WindowShouldClose())
+            Log.AddSink(frame.LogViewer);
+            frame.ShowFps = options.ShowFps;
+            host.InputStep += () =>
             {
-                switch (focus.Update(Raylib.IsWindowFocused()))
-                {
-                    case FocusChange.Pause: host.Pause(true); break;
-                    case FocusChange.Resume: host.Pause(false); break;
-                }
-                float dt = Math.Min(Raylib.GetFrameTime(), LongestFrame);
-                if (!focus.Paused)
-                {
-                    host.Tick(dt);
-                    showcase?.Update(dt);
-                }
-                bool last = options.Frames > 0 && stats.Frames + 1 >= options.Frames;
-                DrawFrame(render, showcase, dt, capture: last && options.Screenshot is not null);
-                stats.EndFrame();
-                if (last) break;
-            }
+                pointer.Feed();
+                KeyboardAxes.Feed();
+            };
+            ShowcaseScenes.Projector = frame.Projector;
+            SceneManager.LoadScene(start);
+            frame.Showcase = ShowcaseScenes.Create(start, frame.Resources.Models);
+            Loop(host, frame, audio);
             // Closed by the window's button: the picture asked for is the last one shown.
-            if (!screenshotTaken && options.Screenshot is not null) DrawFrame(render, showcase, 0f, capture: true);
+            if (!screenshotTaken && options.Screenshot is not null) DrawFrame(frame, 0f, capture: true);
             host.Quit();
         }
+        AudioService.Output = null;
         AudioDevice.Close();
         Raylib.CloseWindow();
         if (options.Frames > 0 || options.ShowFps) Console.WriteLine(stats.Summary());
         return exitCode;
+    }
+
+    private void Loop(EngineHost host, FrameRenderer frame, RaylibAudioOutput? audio)
+    {
+        while (!Raylib.WindowShouldClose())
+        {
+            switch (focus.Update(Raylib.IsWindowFocused()))
+            {
+                case FocusChange.Pause:
+                    pointer.Release();
+                    host.Pause(true);
+                    break;
+                case FocusChange.Resume:
+                    host.Pause(false);
+                    break;
+            }
+            if (Raylib.IsWindowResized()) Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            float dt = Math.Min(Raylib.GetFrameTime(), LongestFrame);
+            if (!focus.Paused)
+            {
+                host.Tick(dt);
+                frame.Showcase?.Update(dt);
+            }
+            audio?.Update();
+            bool last = options.Frames > 0 && stats.Frames + 1 >= options.Frames;
+            DrawFrame(frame, dt, capture: last && options.Screenshot is not null);
+            stats.EndFrame();
+            if (last) break;
+        }
+    }
+
+    private void DrawFrame(FrameRenderer frame, float dt, bool capture)
+    {
+        Raylib.BeginDrawing();
+        stats.BeginRenderer();
+        frame.Draw(dt);
+        stats.EndRenderer();
+        if (capture)
+        {
+            screenshotTaken = true;
+            string? error = Screenshot.Save(options.Screenshot!);
+            if (error is not null)
+            {
+                Console.Error.WriteLine("SquadRescue: " + error);
+                exitCode = 1;
+            }
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The sound device for the engine's audio service; none (and one warning) on a silent machine.</summary>
+    private static RaylibAudioOutput? OpenAudio()
+    {
+        if (!AudioDevice.Open())
+        {
+            Log.Warning("no audio device: the game runs silent");
+            return null;
+        }
+        var output = new RaylibAudioOutput(Application.AssetsFolder);
+        AudioService.Output = output;
+        return output;
     }
 
     /// <summary>The interface font with the glyphs of every shipped text; the built-in one if it is missing.</summary>
@@ -118,34 +168,5 @@ public sealed class DesktopApp
         // The game has no use for a quit key; closing the window is the way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
-    }
-
-    private void DrawFrame(RenderResources render, DemoScene? showcase, float dt, bool capture)
-    {
-        Raylib.BeginDrawing();
-        stats.BeginRenderer();
-        Raylib.ClearBackground(new Color(150, 200, 235, 255));
-        if (showcase is not null) render.Camera.Follow(showcase.Leader, dt);
-        Camera3D view = render.Camera.ToDraw();
-        render.Drawer.View = ViewFrustum.From(view, (float)Raylib.GetScreenWidth() / Math.Max(1, Raylib.GetScreenHeight()));
-        Raylib.BeginMode3D(view);
-        showcase?.Draw(render.Drawer);
-        render.Batcher.Flush();
-        Raylib.EndMode3D();
-        render.Overlay.Begin(view);
-        showcase?.DrawOverlay(render.Overlay);
-        if (options.ShowFps) Raylib.DrawFPS(8, 8);
-        stats.EndRenderer();
-        if (capture)
-        {
-            screenshotTaken = true;
-            string? error = Screenshot.Save(options.Screenshot!);
-            if (error is not null)
-            {
-                Console.Error.WriteLine("SquadRescue: " + error);
-                exitCode = 1;
-            }
-        }
-        Raylib.EndDrawing();
     }
 }

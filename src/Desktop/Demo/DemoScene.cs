@@ -8,13 +8,11 @@ namespace SquadRescue.Desktop.Demo;
 /// A self-contained showcase of the renderer: a squad with each weapon running and firing, waiting
 /// survivors with their label, enemies that chase, strike and die each of the three ways, a boss, the pig
 /// bank breaking, projectiles, flame and sparks, health bars. It needs nothing of the game and is what
-/// <c>--scene RendererShowcase</c> draws; <c>--scene RendererCrowd</c> adds a horde of 500 enemies to
-/// measure the renderer under load.
+/// the 3D part of the scenes of <see cref="ShowcaseScenes"/>; with a crowd it adds a horde of 500 enemies
+/// to measure the renderer under load.
 /// </summary>
 public sealed class DemoScene
 {
-    public const string SceneName = "RendererShowcase";
-    public const string CrowdSceneName = "RendererCrowd";
     private const int CrowdSize = 500;
 
     private static readonly string[] SquadModels =

@@ -99,6 +99,13 @@ public sealed unsafe class GlyphFont : IDisposable
         return new Vector2(MathF.Max(width, line), size + (lines - 1) * size * LineSpacing);
     }
 
+    /// <summary>How far the pen moves after <paramref name="rune"/> at the given size.</summary>
+    public float AdvanceOf(Rune rune, float size)
+    {
+        int index = IndexOf(rune.Value);
+        return Advance(Font.Glyphs[index], Font.Recs[index], size / Font.BaseSize, size);
+    }
+
     private float Advance(GlyphInfo glyph, Rectangle rec, float scale, float size)
     {
         // Marks with no advance sit over the previous letter. The built-in font has no advances at all

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SquadRescue.Engine;
+using Color = Raylib_cs.Color;
 
 namespace SquadRescue.Desktop.Rendering;
 

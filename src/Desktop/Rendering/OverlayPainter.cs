@@ -11,22 +11,20 @@ namespace SquadRescue.Desktop.Rendering;
 public sealed class OverlayPainter
 {
     private readonly TextPainter text;
-    private Camera3D camera;
+    private readonly ScreenProjector projector;
 
-    public OverlayPainter(TextPainter text) => this.text = text;
-
-    /// <summary>The camera of the 3D view this frame.</summary>
-    public void Begin(Camera3D view) => camera = view;
-
-    /// <summary>Projects an engine world point to the screen; false when it is behind the eye.</summary>
-    public bool TryProject(Vector3 enginePoint, out Vector2 screen)
+    public OverlayPainter(TextPainter text, ScreenProjector projector)
     {
-        Vector3 point = WorldSpace.ToDraw(enginePoint);
-        Vector3 toPoint = point - camera.Position;
-        Vector3 ahead = camera.Target - camera.Position;
-        screen = default;
-        if (Vector3.Dot(toPoint, ahead) <= 0f) return false;
-        screen = Raylib.GetWorldToScreen(point, camera);
+        this.text = text;
+        this.projector = projector;
+    }
+
+    /// <summary>Projects an engine world point to window pixels; false when it is behind the eye.</summary>
+    public bool TryProject(Vector3 enginePoint, out Vector2 window)
+    {
+        window = default;
+        if (!projector.TryWorldToScreen(enginePoint, out Vector2 screen)) return false;
+        window = projector.ToWindow(screen);
         return true;
     }
 

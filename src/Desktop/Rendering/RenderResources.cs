@@ -6,14 +6,14 @@ namespace SquadRescue.Desktop.Rendering;
 /// </summary>
 public sealed class RenderResources : IDisposable
 {
-    public RenderResources(Action<string> warn, GlyphFont font)
+    public RenderResources(Action<string> warn, GlyphFont font, ScreenProjector projector)
     {
         Meshes = new MeshLibrary();
         Models = ModelCatalog.CreateBuiltIn(Meshes, warn);
         Batcher = new InstanceBatcher(Meshes);
         Drawer = new ModelDrawer(Batcher, Meshes);
         Text = new TextPainter(font);
-        Overlay = new OverlayPainter(Text);
+        Overlay = new OverlayPainter(Text, projector);
     }
 
     public MeshLibrary Meshes { get; }

@@ -12,6 +12,9 @@ public static class WorldSpace
 {
     public static Vector3 ToDraw(Vector3 enginePoint) => new(-enginePoint.X, enginePoint.Y, enginePoint.Z);
 
+    /// <summary>The way back; a mirror is its own inverse.</summary>
+    public static Vector3 ToEngine(Vector3 drawPoint) => ToDraw(drawPoint);
+
     /// <summary>
     /// Turns an engine world matrix (row-vector convention) into the drawing library's column-major form
     /// with x mirrored, in place of <c>Transpose(world * Mirror)</c> without the multiplication.

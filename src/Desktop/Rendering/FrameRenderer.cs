@@ -1,0 +1,59 @@
+using Raylib_cs;
+using SquadRescue.Desktop.Demo;
+using SquadRescue.Engine;
+using Color = Raylib_cs.Color;
+
+namespace SquadRescue.Desktop.Rendering;
+
+/// <summary>
+/// Draws one whole frame, back to front: the sky, the 3D world, the labels and bars over it, the interface,
+/// then (when shown) the log viewer and the frame rate.
+/// </summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private static readonly Color Sky = new(150, 200, 235, 255);
+    private readonly RenderResources resources;
+    private readonly UiRenderer ui;
+
+    public FrameRenderer(GlyphFont font)
+    {
+        resources = new RenderResources(Log.Warning, font, Projector);
+        ui = new UiRenderer(font, Projector);
+    }
+
+    public RenderResources Resources => resources;
+
+    /// <summary>The camera of the last frame, for world canvases and pointer presses on them.</summary>
+    public ScreenProjector Projector { get; } = new();
+
+    public LogViewer LogViewer { get; } = new();
+
+    /// <summary>The renderer's own showcase, drawn in place of a game scene when it is running.</summary>
+    public DemoScene? Showcase { get; set; }
+
+    public bool ShowLog { get; set; }
+
+    public bool ShowFps { get; set; }
+
+    public void Draw(float deltaSeconds)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(Sky);
+        if (Showcase is not null) resources.Camera.Follow(Showcase.Leader, deltaSeconds);
+        Camera3D view = resources.Camera.ToDraw();
+        Projector.Update(view, width, height);
+        resources.Drawer.View = ViewFrustum.From(view, (float)width / Math.Max(1, height));
+
+        Raylib.BeginMode3D(view);
+        Showcase?.Draw(resources.Drawer);
+        resources.Batcher.Flush();
+        Raylib.EndMode3D();
+
+        Showcase?.DrawOverlay(resources.Overlay);
+        ui.Draw(height);
+        if (ShowLog) LogViewer.Draw(resources.Text, width, height);
+        if (ShowFps) Raylib.DrawFPS(8, height - 28);
+    }
+
+    public void Dispose() => resources.Dispose();
+}
