@@ -10,7 +10,7 @@ namespace SquadRescue.Desktop.Rendering;
 /// itself lets zero-width marks (Thai vowels and tones) stay over the letter before them, and a lookup
 /// table replaces the library's linear search per character.
 /// </summary>
-public sealed unsafe class GlyphFont : IDisposable
+public sealed unsafe class GlyphFont : IGlyphAdvance, IDisposable
 {
     private readonly Dictionary<int, int> indexOf = new();
     private readonly bool owned;

@@ -36,7 +36,7 @@ public static class TextBlock
     /// to break before the text grows wider than <paramref name="maxWidth"/>. Returns where the next line
     /// starts; <paramref name="end"/> excludes the space or line break the line ended at.
     /// </summary>
-    public static int NextLine(GlyphFont font, ReadOnlySpan<char> text, int start, float maxWidth, float size,
+    public static int NextLine(IGlyphAdvance font, ReadOnlySpan<char> text, int start, float maxWidth, float size,
         out int end, out float width)
     {
         width = 0f;

@@ -13,6 +13,16 @@ public class ProgramSmokeTests
         Assert.Contains("usage: SquadRescue", run.Errors);
     }
 
+    [Fact]
+    public async Task AnUnknownSceneIsNamedWithTheScenesThereAre()
+    {
+        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        ProgramRun run = await DesktopProgram.RunHeadless(Timeout, "--scene", "Atlantis", "--data-dir", folder);
+        Assert.True(run.ExitCode == 2, run.Describe());
+        Assert.Contains("there is no scene \"Atlantis\"", run.Errors);
+        Assert.Contains("RendererShowcase", run.Errors);
+    }
+
     [VirtualScreenFact]
     public async Task TheShowcaseDrawsAFullPicture()
     {
