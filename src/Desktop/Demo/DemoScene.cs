@@ -15,42 +15,50 @@ public sealed class DemoScene
 {
     private const int CrowdSize = 500;
 
-    private static readonly string[] SquadModels =
+    private static readonly string[] SquadWeapons =
     {
-        PeopleShapes.Armed(WeaponShapes.Rifle), PeopleShapes.Armed(WeaponShapes.Pistol),
-        PeopleShapes.Armed(WeaponShapes.Flamethrower), PeopleShapes.Armed(WeaponShapes.RocketLauncher),
-        PeopleShapes.Armed(WeaponShapes.Pistol), PeopleShapes.Armed(WeaponShapes.Rifle),
+        ModelIdNames.Gatling, ModelIdNames.Pistol, ModelIdNames.Flame, ModelIdNames.Rocket, ModelIdNames.Pistol,
+        ModelIdNames.Gatling,
     };
+    /// <summary>Where a soldier holds its weapon, in the soldier's space.</summary>
+    private static readonly Matrix4x4 Grip = Matrix4x4.CreateTranslation(0.1f, 1.12f, 0.45f);
+    private static readonly Vector4 WeaponColor = new(0.16f, 0.16f, 0.2f, 1f);
     private static readonly Vector4[] Shirts =
     {
         new(0.2f, 0.5f, 0.95f, 1f), new(0.95f, 0.3f, 0.3f, 1f), new(0.95f, 0.75f, 0.2f, 1f),
         new(0.3f, 0.8f, 0.4f, 1f), new(0.7f, 0.4f, 0.9f, 1f), new(0.2f, 0.75f, 0.8f, 1f),
     };
 
-    private readonly ModelShape[] squad;
-    private readonly ModelShape enemy, boss, survivor, bank, bullet, rocket, flame, shadow, ground, crate, barrel,
-        tree, rock, zone;
+    private static readonly Vector4 EnemyColor = new(0.86f, 0.26f, 0.2f, 1f);
+    private static readonly Vector4 DeadColor = new(0.25f, 0.25f, 0.25f, 1f);
+    private static readonly Vector4 WaitingColor = new(0.72f, 0.72f, 0.72f, 1f);
+
+    private readonly ModelShape[] weapons;
+    private readonly ModelShape flameGun;
+    private readonly ModelShape soldier, enemy, boss, bank, bullet, rocket, flame, shadow, ground, crate, wall,
+        pillar, zone, muzzle;
     private readonly int crowd;
     private float time;
 
     public DemoScene(ModelCatalog catalog, bool withCrowd = false)
     {
         crowd = withCrowd ? CrowdSize : 0;
-        squad = SquadModels.Select(catalog.Get).ToArray();
-        enemy = catalog.Get(PeopleShapes.Enemy);
-        boss = catalog.Get(PeopleShapes.Boss);
-        survivor = catalog.Get(PeopleShapes.Survivor);
-        bank = catalog.Get(PropShapes.PinkBank);
-        bullet = catalog.Get(EffectShapes.Bullet);
-        rocket = catalog.Get(EffectShapes.Rocket);
-        flame = catalog.Get(EffectShapes.Flame);
+        weapons = SquadWeapons.Select(catalog.Get).ToArray();
+        flameGun = catalog.Get(ModelIdNames.Flame);
+        soldier = catalog.Get(ModelIdNames.Soldier);
+        enemy = catalog.Get(ModelIdNames.Enemy);
+        boss = catalog.Get(ModelIdNames.Boss);
+        bank = catalog.Get(ModelIdNames.Bank);
+        bullet = catalog.Get(ModelIdNames.Bullet);
+        rocket = catalog.Get(ModelIdNames.RocketShell);
+        flame = catalog.Get(ModelIdNames.FlameJet);
         shadow = catalog.Get(EffectShapes.Shadow);
-        ground = catalog.Get(PropShapes.Ground);
-        crate = catalog.Get(PropShapes.Crate);
-        barrel = catalog.Get(PropShapes.Barrel);
-        tree = catalog.Get(PropShapes.Tree);
-        rock = catalog.Get(PropShapes.Rock);
-        zone = catalog.Get(PropShapes.RescueZone);
+        ground = catalog.Get(ModelIdNames.Ground);
+        crate = catalog.Get(ModelIdNames.Crate);
+        wall = catalog.Get(ModelIdNames.Wall);
+        pillar = catalog.Get(ModelIdNames.Pillar);
+        zone = catalog.Get(ModelIdNames.RescueRing);
+        muzzle = catalog.Get(ModelIdNames.Muzzle);
     }
 
     /// <summary>The point the camera follows: the squad leader.</summary>
@@ -61,37 +69,38 @@ public sealed class DemoScene
     public void Draw(ModelDrawer drawer)
     {
         Pose still = Pose.Still;
-        Put(drawer, ground, new(0f, -0.05f, 6f), 0f, new(60f, 0.1f, 60f), still, Palette.Grass);
+        Put(drawer, ground, new(0f, 0f, 6f), 0f, new(60f, 1f, 60f), still, new(0.45f, 0.62f, 0.38f, 1f));
         for (int i = 0; i < 6; i++)
         {
-            Put(drawer, crate, new(-7f + (i % 2) * 1.1f, 0.5f, 2f + i * 2.2f), i * 17f, Vector3.One, still, Palette.White);
-            Put(drawer, barrel, new(7f, 0f, 1f + i * 2.5f), 0f, Vector3.One, still, new(0.75f, 0.2f, 0.15f, 1f));
-            Put(drawer, tree, new(-11f + (i % 3), 0f, -4f + i * 4f), i * 40f, Vector3.One, still, Palette.White);
-            Put(drawer, rock, new(10.5f, 0f, -3f + i * 4.5f), i * 70f, Vector3.One, still, Palette.White);
+            Put(drawer, crate, new(-7f + (i % 2) * 1.1f, 0.5f, 2f + i * 2.2f), i * 17f, Vector3.One, still, new(0.64f, 0.46f, 0.26f, 1f));
+            Put(drawer, pillar, new(7f, 1f, 1f + i * 2.5f), 0f, new(0.8f, 2f, 0.8f), still, new(0.72f, 0.7f, 0.62f, 1f));
+            Put(drawer, wall, new(-11f, 1f, -4f + i * 4f), 0f, new(1f, 2f, 3.5f), still, new(0.6f, 0.6f, 0.64f, 1f));
         }
 
         Vector3 leader = Leader;
         bool running = MathF.Cos(time * 0.4f) != 0f;
-        for (int i = 0; i < squad.Length; i++)
+        for (int i = 0; i < weapons.Length; i++)
         {
-            Vector3 at = leader + (i == 0 ? Vector3.Zero : Ring(i - 1, squad.Length - 1, 2.2f));
+            Vector3 at = leader + (i == 0 ? Vector3.Zero : Ring(i - 1, weapons.Length - 1, 2.2f));
             Pose pose = Pose.Still;
             pose.Clock = time + i * 0.37f;
             pose.Running = running;
             pose.SinceShot = (time + i * 0.13f) % 0.35f;
-            Unit(drawer, squad[i], at, 0f, pose, Shirts[i]);
+            Armed(drawer, weapons[i], at, 0f, pose, Shirts[i]);
+            if (pose.SinceShot < PoseEvaluator.FlashSeconds && weapons[i] != flameGun)
+                Put(drawer, muzzle, at + new Vector3(0.1f, 1.12f, 1.3f), 0f, Vector3.One, still, Palette.White);
         }
-        // The flame-thrower's plume and a rocket on its way.
-        Vector3 flamer = leader + Ring(1, squad.Length - 1, 2.2f);
-        Put(drawer, flame, flamer + new Vector3(0.08f, 1.2f, 1.2f), 0f, Vector3.One, still, Palette.White);
+        // The flame-thrower's jet and a rocket on its way.
+        Vector3 flamer = leader + Ring(1, weapons.Length - 1, 2.2f);
+        Put(drawer, flame, flamer + new Vector3(0.1f, 1.12f, 1.1f), 0f, Vector3.One, still, Palette.White);
         float flight = time * 9f % 14f;
-        Put(drawer, rocket, leader + Ring(2, squad.Length - 1, 2.2f) + new Vector3(0.3f, 1.58f, 1.2f + flight), 0f,
+        Put(drawer, rocket, leader + Ring(2, weapons.Length - 1, 2.2f) + new Vector3(0.1f, 1.12f, 1.2f + flight), -90f,
             Vector3.One, still, Palette.White);
         for (int b = 0; b < 8; b++)
         {
             float travel = (time * 22f + b * 3.1f) % 16f;
             Vector3 from = leader + (b % 2 == 0 ? Vector3.Zero : Ring(b % 5, 5, 2.2f));
-            Put(drawer, bullet, from + new Vector3(0.08f, 1.27f, 1.4f + travel), 0f, Vector3.One, still, Palette.White);
+            Put(drawer, bullet, from + new Vector3(0.1f, 1.12f, 1.4f + travel), -90f, Vector3.One, still, Palette.White);
         }
 
         // Enemies ahead: some chasing, one striking, three dying their three ways in turn.
@@ -101,38 +110,38 @@ public sealed class DemoScene
             pose.Clock = time + e * 0.7f;
             pose.Running = e % 2 == 0;
             if (e == 1) pose.SinceAttack = time % 1.2f;
-            Unit(drawer, enemy, new(-4f + e * 1.6f, 0f, 11f + (e % 3) * 0.8f), 180f, pose, new(0.45f, 0.3f, 0.25f, 1f));
+            Unit(drawer, enemy, new(-4f + e * 1.6f, 0f, 11f + (e % 3) * 0.8f), 180f, pose, EnemyColor);
         }
         for (int d = 0; d < 3; d++)
         {
             Pose pose = Pose.Still;
             pose.Death = (DeathStyle)(d + 1);
             pose.SinceDeath = time % 2.5f;
-            Unit(drawer, enemy, new(-3f + d * 3f, 0f, 7.5f), 180f, pose, new(0.35f, 0.35f, 0.35f, 1f));
+            Unit(drawer, enemy, new(-3f + d * 3f, 0f, 7.5f), 180f, pose, DeadColor);
         }
         Pose bossPose = Pose.Still;
         bossPose.Clock = time;
         bossPose.SinceAttack = (time + 0.5f) % 2f;
-        Unit(drawer, boss, new(0f, 0f, 15f), 180f, bossPose, new(0.35f, 0.1f, 0.15f, 1f));
+        Put(drawer, shadow, new(0f, 0f, 15f), 0f, new(1.8f, 1f, 1.8f), Pose.Still, Palette.White);
+        Put(drawer, boss, new(0f, 0f, 15f), 180f, new(1.6f, 1.6f, 1.6f), bossPose, new(0.5f, 0.14f, 0.62f, 1f));
 
         // Survivors waiting in their zone, and the squad's winners' jump at the side.
-        Put(drawer, zone, new(5f, 0f, 6f), 0f, new(3.5f, 1f, 3.5f), still, Palette.White);
+        Put(drawer, zone, new(5f, 0f, 6f), 0f, Vector3.One, still, new(1f, 0.85f, 0.2f, 1f));
         for (int s = 0; s < 3; s++)
         {
             Pose pose = Pose.Still;
             pose.Clock = time + s;
-            Unit(drawer, survivor, new(4.3f + s * 0.8f, 0f, 5.5f + (s % 2) * 0.8f), 200f - s * 20f, pose,
-                new(0.8f, 0.8f, 0.8f, 1f));
+            Armed(drawer, weapons[s], new(4.3f + s * 0.8f, 0f, 5.5f + (s % 2) * 0.8f), 200f - s * 20f, pose, WaitingColor);
         }
         Pose win = Pose.Still;
         win.Winning = true;
         win.SinceWin = time;
-        Unit(drawer, squad[0], new(-5f, 0f, 6f), 150f, win, Shirts[4]);
+        Armed(drawer, weapons[1], new(-5f, 0f, 6f), 150f, win, Shirts[4]);
 
         Pose pig = Pose.Still;
         pig.Clock = time;
         pig.Blend = (time % 6f) > 3f ? 1f : 0f;
-        Put(drawer, bank, new(4f, 0f, -3f), 30f, Vector3.One, pig, Palette.Pig);
+        Put(drawer, bank, new(4f, 0f, -3f), 30f, Vector3.One, pig, new(1f, 0.56f, 0.72f, 1f));
 
         Sparks(drawer);
         Crowd(drawer);
@@ -148,7 +157,7 @@ public sealed class DemoScene
             pose.Running = true;
             float x = (i % 25 - 12) * 1.4f;
             float z = 6f + i / 25 * 1.5f - time * 2f % 6f;
-            Unit(drawer, i % 50 == 0 ? boss : enemy, new(x, 0f, z), 180f, pose, new(0.45f, 0.3f, 0.25f, 1f));
+            Unit(drawer, i % 50 == 0 ? boss : enemy, new(x, 0f, z), 180f, pose, EnemyColor);
         }
     }
 
@@ -174,6 +183,13 @@ public sealed class DemoScene
             drawer.DrawPrimitive(Primitive.Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at),
                 new(1f, 0.85f - 0.5f * life, 0.3f, 1f), glows: true);
         }
+    }
+
+    private void Armed(ModelDrawer drawer, ModelShape weapon, Vector3 at, float yaw, in Pose pose, Vector4 material)
+    {
+        Unit(drawer, soldier, at, yaw, pose, material);
+        Matrix4x4 world = Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(at);
+        drawer.DrawCarried(weapon, Grip, soldier, world, pose, material == WaitingColor ? WaitingColor : WeaponColor);
     }
 
     private void Unit(ModelDrawer drawer, ModelShape shape, Vector3 at, float yaw, in Pose pose, Vector4 material)

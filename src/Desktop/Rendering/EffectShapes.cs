@@ -2,35 +2,49 @@ using System.Numerics;
 
 namespace SquadRescue.Desktop.Rendering;
 
-/// <summary>Projectiles and effect pieces: glowing bullets, rockets, the flame cone, particles, shadows.</summary>
+/// <summary>
+/// Projectiles, the still look of every effect (for an effect id on a plain renderer) and the renderer's
+/// own pieces: the shadow under a figure and the placeholder of an unknown id.
+/// </summary>
 public static class EffectShapes
 {
-    public const string Bullet = "Bullet";
-    public const string Rocket = "Rocket";
-    public const string Flame = "Flame";
-    public const string Particle = "Particle";
-    public const string Shadow = "Shadow";
+    public const string Shadow = "desktop.shadow";
+
+    private static readonly Vector3 AlongX = new(0f, 0f, 90f);
+    private static readonly Vector3 AlongZ = new(90f, 0f, 0f);
 
     public static void AddTo(ModelCatalog catalog, MeshLibrary library)
     {
+        // A bullet flies along its right axis.
         catalog.Add(new ShapeBuilder(library)
-            .Glow(Vector3.Zero, new(0.14f, 0.14f, 0.5f), Palette.Bullet)
-            .Build(Bullet, Rig.Rigid, 0.2f));
+            .Glow(Vector3.Zero, new(0.3f, 0.1f, 0.1f), Palette.Bullet)
+            .Build(ModelIdNames.Bullet, Rig.Rigid, 0.1f));
         catalog.Add(new ShapeBuilder(library)
-            .Tube(Vector3.Zero, 0.18f, 0.6f, Palette.Olive, new(90f, 0f, 0f))
-            .Cone(new(0f, 0f, 0.4f), 0.18f, 0.22f, Palette.RedEye, new(90f, 0f, 0f))
-            .Glow(new(0f, 0f, -0.42f), new(0.2f, 0.2f, 0.35f), Palette.Flash)
-            .Build(Rocket, Rig.Rigid, 0.2f));
-        // The flame cone: wide end forward, about 4 long, a hot core inside a see-through plume.
+            .Tube(new(-0.02f, 0f, 0f), 0.13f, 0.34f, Palette.Olive, AlongX)
+            .Cone(new(0.2f, 0f, 0f), 0.13f, 0.12f, Palette.RedEye, new(0f, 0f, -90f))
+            .Glow(new(-0.25f, 0f, 0f), new(0.22f, 0.12f, 0.12f), Palette.Flash)
+            .Build(ModelIdNames.RocketShell, Rig.Rigid, 0.15f));
         catalog.Add(new ShapeBuilder(library)
-            .Glow(new(0f, 0f, 2f), new(1.6f, 4f, 1.6f), Palette.Flame, Primitive.Cone, new(-90f, 0f, 0f))
-            .Glow(new(0f, 0f, 1.2f), new(0.7f, 2.4f, 0.7f), Palette.FlameCore, Primitive.Cone, new(-90f, 0f, 0f))
-            .Build(Flame, Rig.Rigid, 1f));
+            .Glow(new(0f, 0f, 0.08f), new(0.2f, 0.2f, 0.2f), Palette.Flash)
+            .Glow(new(0f, 0f, 0.2f), new(0.12f, 0.3f, 0.12f), Palette.Flash, Primitive.Cone, AlongZ)
+            .Build(ModelIdNames.Muzzle, Rig.Rigid, 0.3f));
+        // The flame jet: wide end forward, 4.5 long and 1.2 wide at its end.
         catalog.Add(new ShapeBuilder(library)
-            .Glow(Vector3.Zero, Vector3.One, Palette.White)
-            .Build(Particle, Rig.Rigid, 0f));
+            .Glow(new(0f, 0f, 2.25f), new(1.2f, 4.5f, 1.2f), Palette.Flame, Primitive.Cone, new(-90f, 0f, 0f))
+            .Glow(new(0f, 0f, 1.3f), new(0.55f, 2.6f, 0.55f), Palette.FlameCore, Primitive.Cone, new(-90f, 0f, 0f))
+            .Build(ModelIdNames.FlameJet, Rig.Rigid, 1.2f));
+        catalog.Add(Still(library, ModelIdNames.Impact, Vector3.Zero, 0.4f, Palette.Bullet));
+        catalog.Add(Still(library, ModelIdNames.Hit, Vector3.Zero, 0.5f, new(0.9f, 0.1f, 0.1f, 1f)));
+        catalog.Add(Still(library, ModelIdNames.Death, new(0f, 0.3f, 0f), 1.5f, Palette.Smoke));
+        catalog.Add(Still(library, ModelIdNames.Burn, new(0f, 0.8f, 0f), 0.6f, Palette.Flame));
+        catalog.Add(Still(library, ModelIdNames.Rescue, new(0f, 1f, 0f), 1f, Palette.Rescue));
+        catalog.Add(Still(library, ModelIdNames.Explosion, new(0f, 1.5f, 0f), 5f, new(1f, 0.55f, 0.75f, 0.6f)));
+        catalog.Add(Still(library, ModelIdNames.PlayerDeath, new(0f, 1f, 0f), 0.8f, new(0.9f, 0.95f, 1f, 0.6f)));
         catalog.Add(new ShapeBuilder(library)
             .Tube(new(0f, 0.02f, 0f), 1f, 0.01f, Palette.Shadow)
             .Build(Shadow, Rig.Rigid, 0f));
     }
+
+    private static ModelShape Still(MeshLibrary library, string id, Vector3 center, float size, Vector4 color) =>
+        new ShapeBuilder(library).Glow(center, new(size, size, size), color).Build(id, Rig.Rigid, size);
 }

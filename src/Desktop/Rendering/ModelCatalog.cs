@@ -43,6 +43,7 @@ public sealed class ModelCatalog
             .Build("", Rig.Rigid, 1f);
         var catalog = new ModelCatalog(fallback, warn);
         PeopleShapes.AddTo(catalog, library);
+        WeaponShapes.AddTo(catalog, library);
         PropShapes.AddTo(catalog, library);
         EffectShapes.AddTo(catalog, library);
         return catalog;

@@ -11,6 +11,8 @@ public enum Rig
     Shooter,
     /// <summary>A person with free arms: arms swing when running and strike when attacking.</summary>
     Brawler,
+    /// <summary>A shambling person whose arms reach forward, raised for the strike.</summary>
+    Shambler,
     /// <summary>A deforming body driven by its blend shape.</summary>
     Blob,
 }

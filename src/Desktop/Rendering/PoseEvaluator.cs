@@ -10,7 +10,7 @@ namespace SquadRescue.Desktop.Rendering;
 public static class PoseEvaluator
 {
     public const float FlashSeconds = 0.06f;
-    private const float RecoilSeconds = 0.12f;
+    public const float RecoilSeconds = 0.12f;
     private const float AttackSeconds = 0.6f;
     private const float FallSeconds = 0.45f;
     private const float Deg = MathF.PI / 180f;
@@ -30,6 +30,7 @@ public static class PoseEvaluator
         {
             case Rig.Shooter:
             case Rig.Brawler:
+            case Rig.Shambler:
                 EvaluatePerson(rig, pose, bones);
                 break;
             case Rig.Blob:
@@ -57,7 +58,7 @@ public static class PoseEvaluator
         bones[(int)Bone.Body] = body;
         bones[(int)Bone.Head] = Turn(Neck, -lean * 0.5f * Deg, 0f) * body;
 
-        float recoil = pose.SinceShot < RecoilSeconds ? 1f - pose.SinceShot / RecoilSeconds : 0f;
+        float recoil = Recoil(pose);
         if (rig == Rig.Shooter)
         {
             // Both hands on the weapon, held forward; a shot kicks arms and weapon back.
@@ -73,7 +74,13 @@ public static class PoseEvaluator
             float strike = pose.SinceAttack < AttackSeconds
                 ? -150f * MathF.Sin(MathF.PI * pose.SinceAttack / AttackSeconds) + 40f * attack
                 : 0f;
-            float reach = rig == Rig.Brawler && !pose.Running ? -20f + breath * 3f : 0f;
+            float reach = rig == Rig.Shambler ? -75f + breath * 4f : 0f;
+            if (rig == Rig.Shambler)
+            {
+                // Arms already forward: a smaller swing, and the strike only lifts them overhead.
+                swing *= 0.35f;
+                strike *= 0.5f;
+            }
             bones[(int)Bone.ArmLeft] = Turn(ShoulderLeft, (-swing + strike + reach) * Deg, 0f) * body;
             bones[(int)Bone.ArmRight] = Turn(ShoulderRight, (swing + strike + reach) * Deg, 0f) * body;
             bones[(int)Bone.Weapon] = body;
@@ -122,6 +129,10 @@ public static class PoseEvaluator
         bones[(int)Bone.Hull] = Matrix4x4.CreateScale(1f + 0.12f * b, breath * (1f - 0.35f * b), 1f + 0.08f * b) *
                                 Matrix4x4.CreateRotationZ(9f * b * Deg);
     }
+
+    /// <summary>How far a shot has kicked the weapon back, 1 at the shot and 0 once settled.</summary>
+    public static float Recoil(in Pose pose) =>
+        pose.SinceShot < RecoilSeconds ? 1f - pose.SinceShot / RecoilSeconds : 0f;
 
     private static void ApplyRoot(Span<Matrix4x4> bones, Matrix4x4 root)
     {

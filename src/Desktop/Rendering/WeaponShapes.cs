@@ -1,56 +1,51 @@
-using System.Numerics;
-
 namespace SquadRescue.Desktop.Rendering;
 
 /// <summary>
-/// The four weapons, modelled where a soldier holds them (hands at chest height, pointing +z), each with
-/// its own silhouette: a stubby pistol, a long rifle with a magazine, a fuel tank with a nozzle, a tube on
-/// the shoulder. The muzzle flash parts show only just after a shot.
+/// The four weapons, held at their origin and pointing along +z, each with its own silhouette: a stubby
+/// pistol, a gun with a cluster of barrels, a fuel tank with a nozzle, a tube for the shoulder. Their
+/// bodies take the material colour (the squad's weapon colour, grey when the holder waits or dies).
 /// </summary>
 public static class WeaponShapes
 {
-    public const string Pistol = "Pistol";
-    public const string Rifle = "Rifle";
-    public const string Flamethrower = "Flamethrower";
-    public const string RocketLauncher = "RocketLauncher";
+    private static readonly System.Numerics.Vector3 AlongZ = new(90f, 0f, 0f);
 
-    private static readonly Vector3 AlongZ = new(90f, 0f, 0f);
-
-    public static IEnumerable<ModelShape> All(MeshLibrary library)
+    public static void AddTo(ModelCatalog catalog, MeshLibrary library)
     {
-        yield return Make(library, Pistol, new(0.05f, 1.26f, 0.84f), b => b
-            .Box(new(0.05f, 1.15f, 0.6f), new(0.11f, 0.22f, 0.12f), Palette.Gunmetal, new(-15f, 0f, 0f))
-            .Box(new(0.05f, 1.27f, 0.68f), new(0.13f, 0.14f, 0.36f), Palette.Gunmetal));
-        yield return Make(library, Rifle, new(0.08f, 1.27f, 1.36f), b => b
-            .Box(new(0.08f, 1.24f, 0.66f), new(0.14f, 0.19f, 0.85f), Palette.Gunmetal)
-            .Box(new(0.08f, 1.06f, 0.74f), new(0.1f, 0.28f, 0.14f), Palette.Steel, new(-12f, 0f, 0f))
-            .Box(new(0.08f, 1.2f, 0.2f), new(0.12f, 0.2f, 0.32f), Palette.Wood)
-            .Tube(new(0.08f, 1.27f, 1.18f), 0.08f, 0.38f, Palette.Steel, AlongZ));
-        yield return Make(library, Flamethrower, new(0.08f, 1.2f, 1.2f), b => b
-            .Tube(new(-0.12f, 1.22f, -0.33f), 0.2f, 0.55f, Palette.FuelTank)
-            .Tube(new(0.12f, 1.22f, -0.33f), 0.2f, 0.55f, Palette.FuelTank)
-            .Tube(new(0.08f, 1.2f, 0.78f), 0.13f, 0.7f, Palette.Steel, AlongZ)
-            .Cone(new(0.08f, 1.2f, 1.16f), 0.18f, 0.1f, Palette.Gunmetal, new(-90f, 0f, 0f)), pilotFlame: true);
-        yield return Make(library, RocketLauncher, new(0.3f, 1.58f, 1.0f), b => b
-            .Tube(new(0.3f, 1.58f, 0.28f), 0.24f, 1.35f, Palette.Olive, AlongZ)
-            .Tube(new(0.3f, 1.58f, 0.96f), 0.28f, 0.1f, Palette.Gunmetal, AlongZ)
-            .Cone(new(0.3f, 1.58f, 1.0f), 0.18f, 0.2f, Palette.RedEye, AlongZ)
-            .Box(new(0.3f, 1.38f, 0.45f), new(0.07f, 0.22f, 0.08f), Palette.Gunmetal));
-    }
+        var b = new ShapeBuilder(library) { TakesMaterial = true };
+        b.Box(new(0f, -0.08f, -0.02f), new(0.08f, 0.18f, 0.09f), Palette.White, new(-15f, 0f, 0f))
+            .Box(new(0f, 0.02f, 0.13f), new(0.09f, 0.1f, 0.34f), Palette.White);
+        b.TakesMaterial = false;
+        b.Box(new(0f, 0.02f, 0.3f), new(0.05f, 0.05f, 0.02f), Palette.Eye);
+        catalog.Add(b.Build(ModelIdNames.Pistol, Rig.Rigid, 0.2f));
 
-    private static ModelShape Make(MeshLibrary library, string id, Vector3 muzzle, Action<ShapeBuilder> body,
-        bool pilotFlame = false)
-    {
-        var b = new ShapeBuilder(library) { Bone = Bone.Weapon };
-        body(b);
-        b.Visibility = PartVisibility.MuzzleFlash;
-        if (pilotFlame)
-            b.Glow(muzzle + new Vector3(0f, 0f, 0.08f), new(0.12f, 0.12f, 0.2f), new(0.5f, 0.7f, 1f, 0.9f));
-        else
-            b.Glow(muzzle + new Vector3(0f, 0f, 0.1f), new(0.26f, 0.26f, 0.26f), Palette.Flash)
-                .Glow(muzzle + new Vector3(0f, 0f, 0.3f), new(0.16f, 0.4f, 0.16f), Palette.Flash, Primitive.Cone,
-                    new(90f, 0f, 0f));
-        b.Visibility = PartVisibility.Always;
-        return b.Build(id, Rig.Rigid, 1.6f, muzzle);
+        b = new ShapeBuilder(library) { TakesMaterial = true };
+        b.Box(new(0f, 0f, 0.12f), new(0.16f, 0.18f, 0.36f), Palette.White)
+            .Box(new(0f, -0.15f, 0.1f), new(0.14f, 0.16f, 0.2f), Palette.White);
+        b.TakesMaterial = false;
+        foreach (var (x, y) in new[] { (0.04f, 0.04f), (-0.04f, 0.04f), (0.04f, -0.04f), (-0.04f, -0.04f) })
+            b.Tube(new(x, y, 0.55f), 0.04f, 0.5f, Palette.Steel, AlongZ);
+        b.Tube(new(0f, 0f, 0.74f), 0.16f, 0.05f, Palette.Gunmetal, AlongZ)
+            .Tube(new(0f, 0f, 0.42f), 0.16f, 0.05f, Palette.Gunmetal, AlongZ);
+        catalog.Add(b.Build(ModelIdNames.Gatling, Rig.Rigid, 0.3f));
+
+        b = new ShapeBuilder(library);
+        b.Tube(new(-0.1f, 0.05f, -0.3f), 0.18f, 0.5f, Palette.FuelTank)
+            .Tube(new(0.1f, 0.05f, -0.3f), 0.18f, 0.5f, Palette.FuelTank);
+        b.TakesMaterial = true;
+        b.Tube(new(0f, 0f, 0.28f), 0.1f, 0.6f, Palette.White, AlongZ)
+            .Box(new(0f, -0.1f, 0.05f), new(0.07f, 0.16f, 0.08f), Palette.White);
+        b.TakesMaterial = false;
+        b.Cone(new(0f, 0f, 0.58f), 0.16f, 0.08f, Palette.Steel, new(-90f, 0f, 0f))
+            .Glow(new(0f, 0f, 0.64f), new(0.06f, 0.06f, 0.08f), new(0.5f, 0.7f, 1f, 1f));
+        catalog.Add(b.Build(ModelIdNames.Flame, Rig.Rigid, 0.5f));
+
+        b = new ShapeBuilder(library) { TakesMaterial = true };
+        b.Tube(new(0f, 0f, -0.3f), 0.2f, 1f, Palette.White, AlongZ)
+            .Box(new(0f, -0.17f, -0.2f), new(0.06f, 0.18f, 0.08f), Palette.White);
+        b.TakesMaterial = false;
+        b.Tube(new(0f, 0f, 0.17f), 0.25f, 0.08f, Palette.Olive, AlongZ)
+            .Tube(new(0f, 0f, -0.77f), 0.25f, 0.08f, Palette.Olive, AlongZ)
+            .Cone(new(0f, 0f, 0.22f), 0.14f, 0.14f, Palette.RedEye, AlongZ);
+        catalog.Add(b.Build(ModelIdNames.Rocket, Rig.Rigid, 0.3f));
     }
 }
