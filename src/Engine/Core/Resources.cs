@@ -39,6 +39,27 @@ public static class Resources
     public static string DataAssetFile(string path)
         => Path.Combine(Application.AssetsFolder, "Resources", path.Replace('\\', '/') + ".json");
 
+    private static readonly string[] textAssetExtensions = [".csv", ".txt"];
+
+    private static TextAsset? ReadTextAsset(string path)
+    {
+        var stem = Path.Combine(Application.AssetsFolder, "Resources", path.Replace('\\', '/'));
+        foreach (var extension in textAssetExtensions)
+        {
+            if (!File.Exists(stem + extension)) continue;
+            try
+            {
+                return new TextAsset(Path.GetFileName(stem), File.ReadAllText(stem + extension));
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Resource '{path}' could not be read: {ex.Message}");
+                return null;
+            }
+        }
+        return null;
+    }
+
     private static T? ReadDataAsset<T>(string path) where T : class
     {
         if (path.Contains("..", StringComparison.Ordinal) || Path.IsPathRooted(path))
@@ -46,6 +67,7 @@ public static class Resources
             Log.Warning($"Resource path '{path}' leaves the resources folder; nothing was loaded.");
             return null;
         }
+        if (typeof(T) == typeof(TextAsset)) return ReadTextAsset(path) as T;
         var file = DataAssetFile(path);
         if (!File.Exists(file)) return null;
         try

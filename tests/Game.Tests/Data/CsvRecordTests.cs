@@ -1,0 +1,244 @@
+using Ombrel.CsvTools;
+
+namespace SquadRescue.Game.Tests.Data;
+
+public enum WeaponKind
+{
+    Pistol,
+    Rapid,
+    Rocket,
+}
+
+public sealed class Reward
+{
+    public string rewardId = "";
+    public int rewardAmount;
+}
+
+public sealed class Chest
+{
+    public int id;
+    public string name = "unnamed";
+    public Reward[] rewards = [];
+}
+
+public sealed class Scalars
+{
+    public int count = -1;
+    public long big;
+    public short small;
+    public uint unsigned;
+    public float ratio;
+    public double precise;
+    public bool flag;
+    public char letter;
+    public WeaponKind weapon;
+    public int[] steps = [];
+    public string[] tags = [];
+}
+
+public sealed class Position
+{
+    public int x;
+    public int y;
+}
+
+public sealed class Spawn
+{
+    public int id;
+    public Position at = new();
+}
+
+public class BaseUnit
+{
+#pragma warning disable CS0649 // filled by the reader through reflection
+    private int hp;
+#pragma warning restore CS0649
+    public int Hp => hp;
+}
+
+public sealed class Soldier : BaseUnit
+{
+    public string role = "";
+}
+
+public sealed class Node
+{
+    public int id;
+    public Node? next;
+}
+
+public sealed class WeaponList
+{
+    public int id;
+    public WeaponKind[] kinds = [];
+}
+
+public sealed class CsvRecordTests
+{
+    [Fact]
+    public void Rows_below_a_record_carry_its_nested_array_elements()
+    {
+        var chests = CsvReader.Deserialize<Chest>("id,name,reward_id,reward_amount\n1,First,gold,100\n,,gem,5\n2,Second,gold,200\n");
+
+        Assert.Equal(2, chests.Length);
+        Assert.Equal((1, "First"), (chests[0].id, chests[0].name));
+        Assert.Equal([("gold", 100), ("gem", 5)], chests[0].rewards.Select(r => (r.rewardId, r.rewardAmount)));
+        Assert.Equal((2, "Second"), (chests[1].id, chests[1].name));
+        Assert.Equal([("gold", 200)], chests[1].rewards.Select(r => (r.rewardId, r.rewardAmount)));
+    }
+
+    [Fact]
+    public void Rows_with_an_empty_first_cell_never_start_records_and_empty_cells_keep_defaults()
+    {
+        var chests = CsvReader.Deserialize<Chest>("id,name,reward_id,reward_amount\n,Orphan,gold,1\n3,,,\n");
+
+        var only = Assert.Single(chests);
+        Assert.Equal((3, "unnamed"), (only.id, only.name));
+        Assert.Empty(only.rewards);
+    }
+
+    [Fact]
+    public void A_table_with_only_the_key_row_gives_no_records()
+    {
+        Assert.Empty(CsvReader.Deserialize<Chest>("id,name,reward_id,reward_amount\n"));
+    }
+
+    [Fact]
+    public void A_nested_record_reads_the_same_row()
+    {
+        var spawn = Assert.Single(CsvReader.Deserialize<Spawn>("id,x,y\n4,10,-3\n"));
+        Assert.Equal((4, 10, -3), (spawn.id, spawn.at.x, spawn.at.y));
+    }
+
+    [Fact]
+    public void Inherited_and_private_fields_are_columns_too()
+    {
+        var soldier = Assert.Single(CsvReader.Deserialize<Soldier>("role,hp\nmedic,40\n"));
+        Assert.Equal(("medic", 40), (soldier.role, soldier.Hp));
+    }
+
+    private const string ScalarKeys = "count,big,small,unsigned,ratio,precise,flag,letter,weapon,steps,tags";
+
+    [Theory]
+    [InlineData("7.5", 8)]
+    [InlineData("6.5", 6)]
+    [InlineData("2.7", 3)]
+    [InlineData("-2.5", -2)]
+    [InlineData(" 42 ", 42)]
+    public void Whole_number_cells_allow_blanks_and_round_a_point_half_to_even(string cell, int expected)
+    {
+        var record = Assert.Single(CsvReader.Deserialize<Scalars>($"{ScalarKeys}\n\"{cell}\"\n"));
+        Assert.Equal(expected, record.count);
+    }
+
+    [Fact]
+    public void Cells_convert_to_each_simple_type()
+    {
+        var record = Assert.Single(CsvReader.Deserialize<Scalars>(
+            ScalarKeys + "\n12,9000000000,-7.2,,0.25,1.5e-3,TRUE,x,Rocket,1~2~3,\"a~~b,c\"\n"));
+
+        Assert.Equal((12, 9000000000L, (short)-7, 0u), (record.count, record.big, record.small, record.unsigned));
+        Assert.Equal((0.25f, 1.5e-3, true, 'x'), (record.ratio, record.precise, record.flag, record.letter));
+        Assert.Equal(WeaponKind.Rocket, record.weapon);
+        Assert.Equal([1, 2, 3], record.steps);
+        Assert.Equal(["a", "", "b", "c"], record.tags);
+    }
+
+    [Fact]
+    public void An_enumeration_cell_may_hold_the_member_number()
+    {
+        var record = Assert.Single(CsvReader.Deserialize<Scalars>($"{ScalarKeys}\n3,,,,,,,,1\n"));
+        Assert.Equal(WeaponKind.Rapid, record.weapon);
+    }
+
+    [Theory]
+    [InlineData("count", "abc")]
+    [InlineData("unsigned", "1.5")]
+    [InlineData("steps", "1~~3")]
+    [InlineData("weapon", "rocket")]
+    [InlineData("flag", "yes")]
+    [InlineData("letter", "xy")]
+    [InlineData("count", "9e12")]
+    public void An_unconvertible_cell_fails_the_read(string column, string cell)
+    {
+        string[] keys = ScalarKeys.Split(',');
+        string row = string.Join(",", keys.Select(k => k == column ? cell : k == "count" ? "1" : ""));
+        var error = Assert.Throws<CsvFormatException>(() => CsvReader.Deserialize<Scalars>($"{ScalarKeys}\n{row}\n"));
+        Assert.Contains(column, error.Message);
+    }
+
+    [Fact]
+    public void Arrays_of_enumerations_are_not_supported()
+    {
+        Assert.Throws<CsvFormatException>(() => CsvReader.Deserialize<WeaponList>("id,kinds\n1,Pistol~Rocket\n"));
+    }
+
+    [Theory]
+    [InlineData("Id,name,reward_id,reward_amount\n", "Key is not valid: Id")]
+    [InlineData("id,name,max_hp,max__hp\n1,a,1,2\n", "Key is duplicate: max__hp")]
+    [InlineData("id,reward_id,reward_amount\n1,gold,1\n", "Key is not exist: name")]
+    public void A_bad_key_row_fails_with_its_message(string text, string message)
+    {
+        var error = Assert.Throws<CsvFormatException>(() => CsvReader.Deserialize<Chest>(text));
+        Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\n\n")]
+    [InlineData("id,__,name\n")]
+    [InlineData("id,name\n1,a\n")]
+    public void A_table_without_a_usable_key_row_or_nested_columns_fails(string text)
+    {
+        Assert.Throws<CsvFormatException>(() => CsvReader.Deserialize<Chest>(text));
+    }
+
+    [Fact]
+    public void A_row_too_short_for_the_nested_walk_fails()
+    {
+        var error = Assert.Throws<CsvFormatException>(() =>
+            CsvReader.Deserialize<Chest>("id,name,reward_id,reward_amount\n1,First,gold,100\n,x\n"));
+        Assert.Contains("Row 2", error.Message);
+    }
+
+    [Fact]
+    public void A_record_type_that_contains_itself_fails_instead_of_recursing_forever()
+    {
+        Assert.Throws<CsvFormatException>(() => CsvReader.Deserialize<Node>("id\n1\n"));
+    }
+
+    [Fact]
+    public void An_unknown_type_name_fails_with_its_message()
+    {
+        var error = Assert.Throws<CsvFormatException>(() => CsvReader.GetType("No.Such.Record"));
+        Assert.Equal("Type is null: No.Such.Record", error.Message);
+    }
+
+    [Fact]
+    public void A_registered_type_is_found_before_the_loaded_assemblies()
+    {
+        CsvTypeRegistry.Register(typeof(Reward));
+        Assert.Same(typeof(Reward), CsvReader.GetType(typeof(Reward).FullName!));
+    }
+
+    [Theory]
+    [InlineData("max_hp", "maxHp")]
+    [InlineData("skill_2_id", "skill2Id")]
+    [InlineData("hp", "hp")]
+    [InlineData("a__b", "aB")]
+    [InlineData("_lead_trail_", "leadTrail")]
+    public void Snake_case_keys_become_camel_case(string key, string expected)
+    {
+        Assert.Equal(expected, CsvReader.ConvertSnakeCaseToCamelCase(key));
+    }
+
+    [Theory]
+    [InlineData("max_hp", true)]
+    [InlineData("skill_2 id!", true)]
+    [InlineData("maxHp", false)]
+    public void Keys_are_valid_only_without_upper_case_letters(string key, bool valid)
+    {
+        Assert.Equal(valid, CsvReader.IsValidKeyFormat(key));
+    }
+}

@@ -1,0 +1,161 @@
+using System.Text;
+using Ombrel.CsvTools;
+using Ombrel.Data;
+
+namespace SquadRescue.Game.Tests.Data;
+
+/// <summary>
+/// Arbitrary text through every table reader: each either returns rows or fails with its documented
+/// error. The record parser is also held against a plain character-by-character walk of the grammar,
+/// which the fast search-based parser must match exactly.
+/// </summary>
+public sealed class ParserFuzzTests
+{
+    private const int Iterations = 3000;
+    private const string Alphabet = "\"\"\",,,;\\\\\r\n\n ab1_~.|nX-";
+
+    private static string RandomText(Random random)
+    {
+        var text = new StringBuilder();
+        int pieces = random.Next(0, 40);
+        for (int p = 0; p < pieces; p++)
+        {
+            if (random.Next(30) == 0) text.Append('a', random.Next(100, 3000));
+            else text.Append(Alphabet[random.Next(Alphabet.Length)]);
+        }
+        return text.ToString();
+    }
+
+    private static string WithKeyRow(Random random, string keys, string body) => random.Next(2) == 0 ? keys + "\n" + body : body;
+
+    [Fact]
+    public void The_record_parser_matches_the_plain_walk_of_the_grammar()
+    {
+        var random = new Random(20240601);
+        for (int i = 0; i < Iterations; i++)
+        {
+            string text = RandomText(random);
+            foreach (char separator in new[] { ',', ';' })
+            {
+                var rows = CsvReader.ParseCsv(text, separator);
+                Assert.True(Reference(text, separator).SequenceEqual(rows, RowComparer.Instance), $"text: {Escape(text)}");
+                Assert.All(rows, row => Assert.NotEmpty(row));
+            }
+        }
+    }
+
+    [Fact]
+    public void Typed_reads_of_arbitrary_text_return_records_or_fail_with_a_read_error()
+    {
+        var random = new Random(7);
+        for (int i = 0; i < Iterations; i++)
+        {
+            string chests = WithKeyRow(random, "id,name,reward_id,reward_amount", RandomText(random));
+            string scalars = WithKeyRow(random, "count,big,small,unsigned,ratio,precise,flag,letter,weapon,steps,tags", RandomText(random));
+            string settings = WithKeyRow(random, "id,value", RandomText(random));
+
+            ReturnsOrFails<CsvFormatException>(() => CsvReader.Deserialize<Chest>(chests), chests);
+            ReturnsOrFails<CsvFormatException>(() => CsvReader.Deserialize<Scalars>(scalars), scalars);
+            ReturnsOrFails<CsvFormatException>(() => CsvReader.DeserializeIdValue<GameSettings>(settings), settings);
+        }
+    }
+
+    [Fact]
+    public void Simple_table_reads_of_arbitrary_text_return_rows_or_fail_with_a_format_error()
+    {
+        var random = new Random(99);
+        for (int i = 0; i < Iterations; i++)
+        {
+            string text = WithKeyRow(random, "id,tag,name", RandomText(random));
+            var rows = CSVReader.Read(text);
+            Assert.All(rows, row => Assert.NotEmpty(row));
+            ReturnsOrFails<FormatException>(() => CSVReader.ReadPro(new SquadRescue.Engine.TextAsset("t", text)), text);
+
+            var groups = CSVHelper.GetListGroupCSV(rows, "tag");
+            Assert.Equal(rows, groups.SelectMany(g => g));
+            try
+            {
+                Assert.Equal(rows, CSVHelper.getListGroupCSV(rows, "tag").SelectMany(g => g));
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or InvalidOperationException)
+            {
+            }
+        }
+    }
+
+    private static void ReturnsOrFails<TError>(Func<object> read, string text) where TError : Exception
+    {
+        try
+        {
+            Assert.NotNull(read());
+        }
+        catch (TError)
+        {
+        }
+        catch (Exception e)
+        {
+            Assert.Fail($"{e.GetType().Name}: {e.Message} for text: {Escape(text)}");
+        }
+    }
+
+    private static string Escape(string text) => text.Replace("\r", "\\r").Replace("\n", "\\n");
+
+    /// <summary>The grammar walked one character at a time, with no shortcuts.</summary>
+    private static List<string[]> Reference(string text, char separator)
+    {
+        var rows = new List<string[]>();
+        var row = new List<string>();
+        var cell = new StringBuilder();
+        bool inQuotes = false;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            char next = i + 1 < text.Length ? text[i + 1] : '\0';
+            if (!inQuotes)
+            {
+                if (c is '\r' or '\n')
+                {
+                    if (cell.Length > 0) row.Add(cell.ToString());
+                    cell.Clear();
+                    if (row.Count > 0) rows.Add(row.ToArray());
+                    row.Clear();
+                }
+                else if (c == separator)
+                {
+                    row.Add(cell.ToString());
+                    cell.Clear();
+                }
+                else if (c == '"') inQuotes = true;
+                else cell.Append(c);
+            }
+            else if ((c == '\\' || c == '"') && next == '"')
+            {
+                cell.Append('"');
+                i++;
+            }
+            else if (c == '"')
+            {
+                row.Add(cell.ToString());
+                cell.Clear();
+                inQuotes = false;
+                if (next == separator && i + 1 < text.Length) i++;
+            }
+            else if (c == '\\' && next == 'n')
+            {
+                cell.Append('\n');
+                i++;
+            }
+            else cell.Append(c);
+        }
+        if (cell.Length > 0) row.Add(cell.ToString());
+        if (row.Count > 0) rows.Add(row.ToArray());
+        return rows;
+    }
+
+    private sealed class RowComparer : IEqualityComparer<string[]>
+    {
+        public static readonly RowComparer Instance = new();
+        public bool Equals(string[]? a, string[]? b) => a!.SequenceEqual(b!);
+        public int GetHashCode(string[] row) => row.Length;
+    }
+}
