@@ -4,6 +4,7 @@ using SquadRescue.Desktop.Demo;
 using SquadRescue.Desktop.Input;
 using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
+using Ombrel.Localization;
 using SquadRescue.Game.Content;
 
 namespace SquadRescue.Desktop.App;
@@ -145,13 +146,12 @@ public sealed class DesktopApp
     private static GlyphFont LoadFont()
     {
         string path = Path.Combine(Application.AssetsFolder, "Fonts", FontFile);
-        GlyphFont? font = GlyphFont.Load(path, FontPixels, FontCodePoints());
+        // The texts' own characters, and Latin-1 for names and codes the player types.
+        GlyphFont? font = GlyphFont.Load(path, FontPixels, LanguageGlyphs.ForFont().Concat(Enumerable.Range(0xA0, 0x60)));
         if (font is not null) return font;
         Log.Warning($"the interface font \"{path}\" could not be loaded: texts use the built-in font");
         return GlyphFont.BuiltIn();
     }
-
-    private static IEnumerable<int> FontCodePoints() => Enumerable.Range(0x20, 0x5F).Concat(Enumerable.Range(0xA0, 0x60));
 
     private static bool OpenWindow()
     {

@@ -41,6 +41,11 @@ public static class ShowcaseScenes
         title.Value = "Renderer showcase";
         title.FontSize = 64;
 
+        Text languages = Element(root, "Languages", new(0f, -200f), new(1000f, 200f), new(0.5f, 1f)).AddComponent<Text>();
+        languages.Value = "English / Français / 日本語 / 한국어 / 简体中文 / 繁體中文 / Русский / ไทย / Tiếng Việt";
+        languages.FontSize = 44;
+        languages.Color = new Color(1f, 1f, 0.85f);
+
         Image button = Element(root, "Button", new(0f, 170f), new(420f, 150f), new(0.5f, 0f)).AddComponent<Image>();
         button.Sprite = "rounded";
         button.Color = new Color(0.2f, 0.75f, 0.3f);
