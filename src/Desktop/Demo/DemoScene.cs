@@ -35,7 +35,7 @@ public sealed class DemoScene
 
     private readonly ModelShape[] weapons;
     private readonly ModelShape flameGun;
-    private readonly ModelShape soldier, enemy, boss, bank, bullet, rocket, flame, shadow, ground, crate, wall,
+    private readonly ModelShape soldier, enemy, boss, bank, bullet, rocket, shadow, ground, crate, wall,
         pillar, zone, muzzle;
     private readonly int crowd;
     private float time;
@@ -51,7 +51,6 @@ public sealed class DemoScene
         bank = catalog.Get(ModelIdNames.Bank);
         bullet = catalog.Get(ModelIdNames.Bullet);
         rocket = catalog.Get(ModelIdNames.RocketShell);
-        flame = catalog.Get(ModelIdNames.FlameJet);
         shadow = catalog.Get(EffectShapes.Shadow);
         ground = catalog.Get(ModelIdNames.Ground);
         crate = catalog.Get(ModelIdNames.Crate);
@@ -66,7 +65,7 @@ public sealed class DemoScene
 
     public void Update(float deltaSeconds) => time += deltaSeconds;
 
-    public void Draw(ModelDrawer drawer)
+    public void Draw(ModelDrawer drawer, EffectPainter effects)
     {
         Pose still = Pose.Still;
         Put(drawer, ground, new(0f, 0f, 6f), 0f, new(60f, 1f, 60f), still, new(0.45f, 0.62f, 0.38f, 1f));
@@ -88,11 +87,9 @@ public sealed class DemoScene
             pose.SinceShot = (time + i * 0.13f) % 0.35f;
             Armed(drawer, weapons[i], at, 0f, pose, Shirts[i]);
             if (pose.SinceShot < PoseEvaluator.FlashSeconds && weapons[i] != flameGun)
-                Put(drawer, muzzle, at + new Vector3(0.1f, 1.12f, 1.3f), 0f, Vector3.One, still, Palette.White);
+                Put(drawer, muzzle, at + new Vector3(0.1f, 1.12f, 1.3f), 0f, Vector3.One, still, Vector4.One);
         }
-        // The flame-thrower's jet and a rocket on its way.
-        Vector3 flamer = leader + Ring(1, weapons.Length - 1, 2.2f);
-        Put(drawer, flame, flamer + new Vector3(0.1f, 1.12f, 1.1f), 0f, Vector3.One, still, Palette.White);
+        // A rocket on its way.
         float flight = time * 9f % 14f;
         Put(drawer, rocket, leader + Ring(2, weapons.Length - 1, 2.2f) + new Vector3(0.1f, 1.12f, 1.2f + flight), -90f,
             Vector3.One, still, Palette.White);
@@ -143,7 +140,7 @@ public sealed class DemoScene
         pig.Blend = (time % 6f) > 3f ? 1f : 0f;
         Put(drawer, bank, new(4f, 0f, -3f), 30f, Vector3.One, pig, new(1f, 0.56f, 0.72f, 1f));
 
-        Sparks(drawer);
+        Effects(effects, leader);
         Crowd(drawer);
     }
 
@@ -170,19 +167,20 @@ public sealed class DemoScene
         overlay.Label(new(5f, 2.6f, 6f), "HELP!", 22f, Color.White);
     }
 
-    /// <summary>Hit sparks bursting on the front enemies.</summary>
-    private void Sparks(ModelDrawer drawer)
+    /// <summary>Every effect, looping: hits on the front enemies, and one of each along the side.</summary>
+    private void Effects(EffectPainter effects, Vector3 leader)
     {
-        for (int p = 0; p < 24; p++)
-        {
-            float life = (time * 1.7f + p * 0.173f) % 1f;
-            float angle = p * 2.4f;
-            var dir = new Vector3(MathF.Cos(angle), 1.2f + (p % 3) * 0.3f, MathF.Sin(angle));
-            Vector3 at = new Vector3(-4f + (p % 6) * 1.6f, 1.3f, 10.6f) + dir * life * 0.9f;
-            float size = 0.14f * (1f - life);
-            drawer.DrawPrimitive(Primitive.Cube, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(at),
-                new(1f, 0.85f - 0.5f * life, 0.3f, 1f), glows: true);
-        }
+        for (int e = 0; e < 6; e++)
+            effects.Draw(ModelIdNames.Impact, Matrix4x4.CreateTranslation(-4f + e * 1.6f, 1.3f, 10.6f), time + e * 0.1f, 0.3f, loop: true, seed: e);
+        effects.Draw(ModelIdNames.FlameJet, Matrix4x4.CreateTranslation(leader + Ring(1, weapons.Length - 1, 2.2f) + new Vector3(0.1f, 1.12f, 1.1f)),
+            time, 1f, loop: true, seed: 1);
+        effects.Draw(ModelIdNames.Burn, Matrix4x4.CreateTranslation(2f, 0f, 11.4f), time, 1f, loop: true, seed: 2);
+        effects.Draw(ModelIdNames.Rescue, Matrix4x4.CreateTranslation(5f, 0f, 6f), time, 1.5f, loop: true, seed: 3);
+        effects.Draw(ModelIdNames.Death, Matrix4x4.CreateTranslation(-3f, 0f, 7.5f), time, 1f, loop: true, seed: 4);
+        effects.Draw(ModelIdNames.Hit, Matrix4x4.CreateTranslation(-2.2f, 1.2f, 0.8f), time, 0.5f, loop: true, seed: 5);
+        effects.Draw(ModelIdNames.PlayerDeath, Matrix4x4.CreateTranslation(-5f, 0f, 2f), time, 3f, loop: true, seed: 6);
+        if (time % 6f > 3f)
+            effects.Draw(ModelIdNames.Explosion, Matrix4x4.CreateTranslation(4f, 0f, -3f), time % 6f - 3f, 1.2f, loop: false, seed: 7);
     }
 
     private void Armed(ModelDrawer drawer, ModelShape weapon, Vector3 at, float yaw, in Pose pose, Vector4 material)

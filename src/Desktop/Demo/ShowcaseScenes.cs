@@ -47,7 +47,7 @@ public static class ShowcaseScenes
         languages.Color = new Color(1f, 1f, 0.85f);
 
         Image button = Element(root, "Button", new(0f, 170f), new(420f, 150f), new(0.5f, 0f)).AddComponent<Image>();
-        button.Sprite = "rounded";
+        button.Sprite = ModelIdNames.ButtonSprite;
         button.Color = new Color(0.2f, 0.75f, 0.3f);
         Text label = Element(button.Transform, "Label", Vector2.Zero, new(400f, 140f), new(0.5f, 0.5f)).AddComponent<Text>();
         label.Value = "TAP ME";

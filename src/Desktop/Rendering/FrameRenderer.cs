@@ -45,7 +45,7 @@ public sealed class FrameRenderer : IDisposable
         resources.Drawer.View = ViewFrustum.From(view, (float)width / Math.Max(1, height));
 
         Raylib.BeginMode3D(view);
-        Showcase?.Draw(resources.Drawer);
+        Showcase?.Draw(resources.Drawer, resources.Effects);
         resources.Batcher.Flush();
         Raylib.EndMode3D();
 

@@ -12,6 +12,7 @@ public sealed class RenderResources : IDisposable
         Models = ModelCatalog.CreateBuiltIn(Meshes, warn);
         Batcher = new InstanceBatcher(Meshes);
         Drawer = new ModelDrawer(Batcher, Meshes);
+        Effects = new EffectPainter(Drawer, Models);
         Text = new TextPainter(font);
         Overlay = new OverlayPainter(Text, projector);
     }
@@ -20,6 +21,7 @@ public sealed class RenderResources : IDisposable
     public ModelCatalog Models { get; }
     public InstanceBatcher Batcher { get; }
     public ModelDrawer Drawer { get; }
+    public EffectPainter Effects { get; }
     public TextPainter Text { get; }
     public OverlayPainter Overlay { get; }
     public CameraRig Camera { get; } = new();

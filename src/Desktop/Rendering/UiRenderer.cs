@@ -12,11 +12,14 @@ namespace SquadRescue.Desktop.Rendering;
 /// Draws the interface: every enabled canvas from the bottom of the drawing order to the top, each element
 /// of its tree in hierarchy order (later siblings over earlier ones), faded by the groups above it. Screen
 /// canvases are already laid out in screen pixels; world canvases (health bars) are projected through the
-/// camera and drawn flat, facing the viewer. Images are rectangles or the named shapes ("circle", "ring",
-/// "rounded", "knob"), filled as far as their fill amount; texts wrap in their rectangle.
+/// camera and drawn flat, facing the viewer. Images are rectangles or the named shapes (circles, rings,
+/// the stick's ring and knob, buttons and panels with rounded corners, bars), filled as far as their fill
+/// amount; texts wrap in their rectangle.
 /// </summary>
 public sealed class UiRenderer
 {
+    /// <summary>Corner radius of rounded sprites as a share of half the shorter side.</summary>
+    private const float CornerRoundness = 0.5f;
     private readonly List<Canvas> canvases = new();
     private readonly GlyphFont font;
     private readonly ScreenProjector projector;
@@ -38,24 +41,39 @@ public sealed class UiRenderer
         Drawn = 0;
         Canvas.InDrawingOrder(canvases);
         foreach (Canvas canvas in canvases)
-            DrawTree(canvas.Transform, 1f, canvas.RenderMode == CanvasRenderMode.WorldSpace);
+            DrawTree(canvas.Transform, 1f, true, canvas.RenderMode == CanvasRenderMode.WorldSpace);
     }
 
-    private void DrawTree(Transform node, float alpha, bool inWorld)
+    /// <summary>
+    /// Draws an element and its children. The groups' alpha and interactable switches are carried down the
+    /// walk (the engine's own per-element lookups build lists, which a frame must not).
+    /// </summary>
+    private void DrawTree(Transform node, float alpha, bool groupsAllow, bool inWorld)
     {
         SceneObject owner = node.SceneObject;
         if (!owner.ActiveInHierarchy) return;
         CanvasGroup? group = owner.GetComponent<CanvasGroup>();
-        if (group is not null && group.Enabled) alpha *= group.Alpha;
+        if (group is not null && group.Enabled)
+        {
+            alpha *= group.Alpha;
+            groupsAllow &= group.Interactable;
+        }
         if (alpha <= 0.004f) return;
         Graphic? graphic = owner.GetComponent<Graphic>();
         if (graphic is not null && graphic.IsActiveAndEnabled && Place(graphic.RectTransform, inWorld))
         {
-            if (graphic is Image image) DrawImage(image, alpha, owner);
+            if (graphic is Image image) DrawImage(image, alpha, Usable(owner, groupsAllow));
             else if (graphic is Text text) DrawText(text, alpha);
             Drawn++;
         }
-        for (int i = 0; i < node.ChildCount; i++) DrawTree(node.GetChild(i), alpha, inWorld);
+        for (int i = 0; i < node.ChildCount; i++) DrawTree(node.GetChild(i), alpha, groupsAllow, inWorld);
+    }
+
+    /// <summary>False for a control that cannot be used now; true for anything that is no control.</summary>
+    private static bool Usable(SceneObject owner, bool groupsAllow)
+    {
+        Selectable? control = owner.GetComponent<Selectable>();
+        return control is null || (control.Interactable && control.IsActiveAndEnabled && groupsAllow);
     }
 
     /// <summary>Puts the element's corners (lower left, upper left, upper right, lower right) in window pixels.</summary>
@@ -73,29 +91,30 @@ public sealed class UiRenderer
         return true;
     }
 
-    private void DrawImage(Image image, float alpha, SceneObject owner)
+    private void DrawImage(Image image, float alpha, bool usable)
     {
         Color color = ToDraw(image.Color, alpha);
         // A control that cannot be used is shown faded.
-        Selectable? control = owner.GetComponent<Selectable>();
-        if (control is not null && !control.IsInteractable()) color = Dim(color);
+        if (!usable) color = Dim(color);
         if (color.A == 0) return;
         float fill = image.FillAmount;
         if (fill <= 0f) return;
         Rectangle box = Bounds();
         switch (image.Sprite)
         {
-            case "circle" or "knob":
+            case ModelIdNames.StickKnob or "circle":
                 DrawEllipse(box, fill, image.FillMethod, color);
                 return;
-            case "ring":
+            case ModelIdNames.StickRing:
             {
-                Vector2 center = new(box.X + box.Width / 2f, box.Y + box.Height / 2f);
-                float outer = MathF.Min(box.Width, box.Height) / 2f;
-                float end = image.FillMethod == FillMethod.Radial360 ? 360f * fill : 360f;
-                Raylib.DrawRing(center, outer * 0.78f, outer, -90f, -90f + end, 36, color);
+                // A see-through disc with a firm rim: the stick's travel.
+                DrawEllipse(box, 1f, FillMethod.Horizontal, new Color(color.R, color.G, color.B, (byte)(color.A * 0.35f)));
+                DrawRing(box, 0.93f, 1f, color);
                 return;
             }
+            case "ring":
+                DrawRing(box, 0.78f, image.FillMethod == FillMethod.Radial360 ? fill : 1f, color);
+                return;
         }
         if (fill < 1f)
         {
@@ -107,8 +126,17 @@ public sealed class UiRenderer
             Cut(fill, image.FillMethod);
             box = Bounds();
         }
-        if (image.Sprite is null || !IsAxisAligned()) DrawQuad(color);
-        else Raylib.DrawRectangleRounded(box, 0.35f, 8, color);
+        bool rounded = image.Sprite is ModelIdNames.ButtonSprite or ModelIdNames.PanelSprite or "rounded";
+        if (rounded && IsAxisAligned()) Raylib.DrawRectangleRounded(box, CornerRoundness, 8, color);
+        else DrawQuad(color);
+    }
+
+    private static void DrawRing(Rectangle box, float inner, float fill, Color color)
+    {
+        Vector2 center = new(box.X + box.Width / 2f, box.Y + box.Height / 2f);
+        float outer = MathF.Min(box.Width, box.Height) / 2f;
+        // Clockwise from the top.
+        Raylib.DrawRing(center, outer * inner, outer, -90f, -90f + 360f * fill, 48, color);
     }
 
     private void DrawText(Text text, float alpha)
