@@ -10,5 +10,8 @@ public static class GameContent
     public static void RegisterAll()
     {
         AnalyticsTemplates.Register();
+        AppTemplates.Register();
+        PlayerResourcesTemplates.Register();
+        AdsTemplates.Register();
     }
 }
