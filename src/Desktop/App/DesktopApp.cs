@@ -59,7 +59,6 @@ public sealed class DesktopApp
         using RaylibAudioOutput? audio = OpenAudio();
         using (var frame = new FrameRenderer(LoadFont()))
         {
-            Log.AddSink(frame.LogViewer);
             frame.ShowFps = options.ShowFps;
             host.InputStep += () =>
             {

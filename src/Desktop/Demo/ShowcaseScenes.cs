@@ -7,12 +7,13 @@ namespace SquadRescue.Desktop.Demo;
 /// <summary>
 /// The renderer's own scenes, which need nothing of the game: "RendererShowcase" (every model, pose and
 /// effect, and a small interface with a working button and a world-space bar) and "RendererCrowd" (the same
-/// with a horde of 500, for load figures).
+/// with a horde of 500, for load figures) and "RendererAds" (the showcase under the advertising overlays).
 /// </summary>
 public static class ShowcaseScenes
 {
     public const string Showcase = "RendererShowcase";
     public const string Crowd = "RendererCrowd";
+    public const string Ads = "RendererAds";
 
     /// <summary>The camera the world-space bar is seen through.</summary>
     public static IScreenProjector? Projector { get; set; }
@@ -21,12 +22,17 @@ public static class ShowcaseScenes
     {
         SceneManager.Register(Showcase, BuildInterface);
         SceneManager.Register(Crowd, BuildInterface);
+        SceneManager.Register(Ads, () =>
+        {
+            BuildInterface();
+            new SceneObject("Ad Showcase").AddComponent<AdShowcase>();
+        });
     }
 
     /// <summary>The 3D part of a showcase scene, or null when <paramref name="scene"/> is not one.</summary>
     public static DemoScene? Create(string scene, ModelCatalog models) => scene switch
     {
-        Showcase => new DemoScene(models),
+        Showcase or Ads => new DemoScene(models),
         Crowd => new DemoScene(models, withCrowd: true),
         _ => null,
     };

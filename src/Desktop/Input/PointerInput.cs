@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Raylib_cs;
 using SquadRescue.Engine;
+using SquadRescue.Sdk.Ads;
 
 namespace SquadRescue.Desktop.Input;
 
@@ -9,8 +10,9 @@ namespace SquadRescue.Desktop.Input;
 /// Reports the mouse to the interface's event system as pointer 0: a press of the left button, its
 /// movement while held, its release. The windowing layer turns a touch screen's first finger into the
 /// same mouse events, so touch drives the floating stick and the buttons the same way. Screen positions
-/// are turned from the window's top-left origin into the interface's lower-left, y-up pixels. Typed
-/// characters and backspace go to the focused text field.
+/// are turned from the window's top-left origin into the interface's lower-left, y-up pixels. Presses go
+/// to the advertisements first: those they take never reach the game. Typed characters and backspace go
+/// to the focused text field.
 /// </summary>
 public sealed class PointerInput
 {
@@ -23,12 +25,19 @@ public sealed class PointerInput
 
     public void Feed()
     {
-        Vector2 at = ToScreen(Raylib.GetMousePosition(), Raylib.GetScreenHeight());
+        Vector2 window = Raylib.GetMousePosition();
+        Vector2 at = ToScreen(window, Raylib.GetScreenHeight());
+        // A full-screen advertisement lets go of the stick the moment it covers the game.
+        if (held && AdOverlays.ActiveOverlay is not null) Release();
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             if (held) EventSystem.PointerUp(MousePointer, last);
-            EventSystem.PointerDown(MousePointer, at);
-            held = true;
+            held = false;
+            if (!AdPresses.Take(window, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()))
+            {
+                EventSystem.PointerDown(MousePointer, at);
+                held = true;
+            }
         }
         else if (held && Raylib.IsMouseButtonReleased(MouseButton.Left))
         {

@@ -6,8 +6,8 @@ using Color = Raylib_cs.Color;
 namespace SquadRescue.Desktop.Rendering;
 
 /// <summary>
-/// Draws one whole frame, back to front: the sky, the 3D world, the labels and bars over it, the interface,
-/// then (when shown) the log viewer and the frame rate.
+/// Draws one whole frame, back to front: the sky, the 3D world, the labels and bars over it, the interface
+/// (the game's own log viewer of test mode among it), the advertisements, then the frame rate.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
@@ -19,19 +19,18 @@ public sealed class FrameRenderer : IDisposable
     {
         resources = new RenderResources(Log.Warning, font, Projector);
         ui = new UiRenderer(font, Projector);
+        Ads = new AdOverlayPainter(resources.Text, new AdTexts());
     }
+
+    public AdOverlayPainter Ads { get; }
 
     public RenderResources Resources => resources;
 
     /// <summary>The camera of the last frame, for world canvases and pointer presses on them.</summary>
     public ScreenProjector Projector { get; } = new();
 
-    public LogViewer LogViewer { get; } = new();
-
     /// <summary>The renderer's own showcase, drawn in place of a game scene when it is running.</summary>
     public DemoScene? Showcase { get; set; }
-
-    public bool ShowLog { get; set; }
 
     public bool ShowFps { get; set; }
 
@@ -51,7 +50,7 @@ public sealed class FrameRenderer : IDisposable
 
         Showcase?.DrawOverlay(resources.Overlay);
         ui.Draw(height);
-        if (ShowLog) LogViewer.Draw(resources.Text, width, height);
+        Ads.Draw(width, height);
         if (ShowFps) Raylib.DrawFPS(8, height - 28);
     }
 
