@@ -13,5 +13,6 @@ public static class GameContent
         AppTemplates.Register();
         PlayerResourcesTemplates.Register();
         AdsTemplates.Register();
+        LoadingSceneBuilder.Register();
     }
 }
