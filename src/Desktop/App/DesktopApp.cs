@@ -19,7 +19,7 @@ public sealed class DesktopApp
     public const int StartWidth = 540;
     public const int StartHeight = 960;
     /// <summary>The scene a normal start opens.</summary>
-    public const string LoadingScene = "Loading";
+    public const string LoadingScene = LoadingSceneBuilder.SceneName;
     private const int TargetFps = 60;
     private const string FontFile = "SquadRescueSans-Regular.ttf";
     /// <summary>Glyphs are rasterised this tall and scaled down for smaller texts, which stays sharp.</summary>
@@ -32,6 +32,7 @@ public sealed class DesktopApp
     private readonly FocusWatcher focus = new();
     private readonly PointerInput pointer = new();
     private int exitCode;
+    private string finalScene = "";
     private bool screenshotTaken;
 
     public DesktopApp(DesktopOptions options) => this.options = options;
@@ -71,12 +72,13 @@ public sealed class DesktopApp
             Loop(host, frame, audio);
             // Closed by the window's button: the picture asked for is the last one shown.
             if (!screenshotTaken && options.Screenshot is not null) DrawFrame(frame, 0f, capture: true);
+            finalScene = SceneManager.ActiveScene.Name;
             host.Quit();
         }
         AudioService.Output = null;
         AudioDevice.Close();
         Raylib.CloseWindow();
-        if (options.Frames > 0 || options.ShowFps) Console.WriteLine(stats.Summary());
+        if (options.Frames > 0 || options.ShowFps) Console.WriteLine(stats.Summary(finalScene));
         return exitCode;
     }
 

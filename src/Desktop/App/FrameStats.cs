@@ -43,6 +43,7 @@ public sealed class FrameStats
         else if (frames > WarmUpFrames) measured++;
     }
 
-    public string Summary() =>
-        $"frames: {frames}, fps: {FramesPerSecond:F1}, renderer: {RendererBytesPerFrame:F0} B/frame (peak {rendererPeak} B)";
+    /// <summary>The closing line: frames, frame rate, the renderer's allocations and the scene the run ended in.</summary>
+    public string Summary(string scene) =>
+        $"frames: {frames}, fps: {FramesPerSecond:F1}, renderer: {RendererBytesPerFrame:F0} B/frame (peak {rendererPeak} B), scene: {scene}";
 }
