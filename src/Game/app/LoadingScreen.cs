@@ -1,14 +1,18 @@
+using Ombrel.Sound;
 using SquadRescue.Engine;
 using static SquadRescue.Engine.EngineObject;
 
 namespace SquadRescue.Game.App;
 
-/// <summary>The loading screen's progress display: the bar follows the loading scene's minimum loading time.</summary>
+/// <summary>The loading screen's progress display (the bar follows the minimum loading time) and its music.</summary>
 public sealed class LoadingScreen : Behaviour
 {
     public SceneLoadData? loader;
     public Image? barFill;
     public Transform? logo;
+
+    /// <summary>The music starts with the loading screen and, being kept across loads, plays on into the matches.</summary>
+    protected override void OnStart() => SoundManager.PlaySound(SoundName.MusicBackground);
 
     protected override void OnFrame()
     {

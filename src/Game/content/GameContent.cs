@@ -14,5 +14,6 @@ public static class GameContent
         PlayerResourcesTemplates.Register();
         AdsTemplates.Register();
         LoadingSceneBuilder.Register();
+        WidgetTemplates.Register();
     }
 }

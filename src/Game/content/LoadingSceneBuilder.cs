@@ -1,7 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
 using SquadRescue.Game.App;
-using SquadRescue.Game.Texts;
 
 namespace SquadRescue.Game.Content;
 
@@ -21,33 +20,27 @@ public static class LoadingSceneBuilder
         var canvasObject = new SceneObject("LoadingCanvas");
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1080f, 1920f);
+        var root = canvasObject.Transform;
 
-        var background = Element("Background", canvasObject.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-        background.AddComponent<Image>().Color = Backdrop;
+        UiElements.Stretched("Background", root).AddComponent<Image>().Color = Backdrop;
 
-        var logo = Element("Logo", canvasObject.Transform, new Vector2(0.5f, 0.62f), new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(900f, 420f));
-        var badge = Element("Badge", logo.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(220f, 220f));
+        var logo = UiElements.Element("Logo", root, new Vector2(0.5f, 0.62f), new Vector2(900f, 420f));
+        var badge = UiElements.Element("Badge", logo.Transform, new Vector2(0.5f, 0.78f), new Vector2(220f, 220f));
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.Sprite = "circle";
         badgeImage.Color = Accent;
-        var title = Element("Title", logo.Transform, Vector2.Zero, Vector2.One, new Vector2(0f, -110f), new Vector2(0f, -200f));
-        var titleText = title.AddComponent<Text>();
-        titleText.Value = "SQUAD RESCUE";
-        titleText.FontSize = 110;
-        titleText.Color = Color.White;
+        var title = UiElements.Element("Title", logo.Transform, new Vector2(0.5f, 0.2f), new Vector2(900f, 160f));
+        UiElements.Label(title, "SQUAD RESCUE", 110, Color.White);
 
-        var label = Element("LoadingLabel", canvasObject.Transform, new Vector2(0.5f, 0.3f), new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(800f, 90f));
-        var labelText = label.AddComponent<Text>();
-        labelText.Value = "loading";
-        labelText.FontSize = 56;
-        labelText.Color = new Color(0.85f, 0.88f, 0.95f);
-        label.AddComponent<LocalizeHelper>();
+        var label = UiElements.Element("LoadingLabel", root, new Vector2(0.5f, 0.3f), new Vector2(800f, 90f));
+        UiElements.LocalizedLabel(label, "loading", 56, new Color(0.85f, 0.88f, 0.95f));
 
-        var bar = Element("Bar", canvasObject.Transform, new Vector2(0.5f, 0.25f), new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(760f, 44f));
+        var bar = UiElements.Element("Bar", root, new Vector2(0.5f, 0.25f), new Vector2(760f, 44f));
         var barImage = bar.AddComponent<Image>();
         barImage.Color = BarBack;
         barImage.Sprite = "rounded";
-        var fill = Element("Fill", bar.Transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-12f, -12f));
+        var fill = UiElements.Stretched("Fill", bar.Transform);
+        RectTransform.Of(fill).SizeDelta = new Vector2(-12f, -12f);
         var fillImage = fill.AddComponent<Image>();
         fillImage.Color = Accent;
         fillImage.Sprite = "rounded";
@@ -59,16 +52,5 @@ public static class LoadingSceneBuilder
         screen.loader = loader;
         screen.barFill = fillImage;
         screen.logo = logo.Transform;
-    }
-
-    private static SceneObject Element(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
-    {
-        var element = new SceneObject(name, parent);
-        var rect = RectTransform.Of(element);
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-        return element;
     }
 }
