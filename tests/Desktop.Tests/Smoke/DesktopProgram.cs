@@ -24,24 +24,30 @@ public static class DesktopProgram
 
     /// <summary>Runs the program without a screen (for switches that end it before the window opens).</summary>
     public static Task<ProgramRun> RunHeadless(TimeSpan timeout, params string[] args) =>
-        Run("dotnet", ["exec", Assembly, .. args], timeout);
+        Run("dotnet", ["exec", Assembly, .. args], timeout, null);
 
     /// <summary>Runs the program in a window on a fresh virtual screen.</summary>
-    public static async Task<ProgramRun> RunOnVirtualScreen(TimeSpan timeout, params string[] args)
+    public static Task<ProgramRun> RunOnVirtualScreen(TimeSpan timeout, params string[] args) =>
+        RunOnVirtualScreen(timeout, null, args);
+
+    /// <summary>Runs the program in a window on a fresh virtual screen, with some environment variables set.</summary>
+    public static async Task<ProgramRun> RunOnVirtualScreen(TimeSpan timeout, IReadOnlyDictionary<string, string>? environment,
+        params string[] args)
     {
         string xvfb = XvfbRun.Value ?? throw new InvalidOperationException(NoVirtualScreen);
         string[] command = ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", "exec", Assembly, .. args];
-        ProgramRun run = await Run(xvfb, command, timeout);
+        ProgramRun run = await Run(xvfb, command, timeout, environment);
         // Two virtual screens started at the same moment can pick the same display; try once more.
         if (run.ExitCode != 0 && run.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
         {
             await Task.Delay(TimeSpan.FromSeconds(1 + Random.Shared.NextDouble()));
-            run = await Run(xvfb, command, timeout);
+            run = await Run(xvfb, command, timeout, environment);
         }
         return run;
     }
 
-    private static async Task<ProgramRun> Run(string file, string[] args, TimeSpan timeout)
+    private static async Task<ProgramRun> Run(string file, string[] args, TimeSpan timeout,
+        IReadOnlyDictionary<string, string>? environment)
     {
         var start = new ProcessStartInfo(file)
         {
@@ -51,6 +57,8 @@ public static class DesktopProgram
             UseShellExecute = false,
         };
         foreach (string a in args) start.ArgumentList.Add(a);
+        if (environment is not null)
+            foreach ((string name, string value) in environment) start.Environment[name] = value;
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {file}");
         process.StandardInput.Close();
         var output = new StringBuilder();

@@ -35,4 +35,31 @@ public class ProgramSmokeTests
         Assert.Equal((540, 960), (picture.Width, picture.Height));
         Assert.True(picture.ShowsAScene, $"{picture} is not a scene\n{run.Describe()}");
     }
+
+    [VirtualScreenFact]
+    public async Task TheMusicPlaysThroughASoundDevice()
+    {
+        // A sound device that plays into nothing: the sound library's null output, set up for this run alone.
+        string home = Directory.CreateTempSubdirectory("squadrescue-home-").FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default {\n  type null\n}\n");
+        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        ProgramRun run = await DesktopProgram.RunOnVirtualScreen(Timeout, new Dictionary<string, string> { ["HOME"] = home },
+            "--frames", "60", "--data-dir", folder);
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.DoesNotContain("no audio device", run.Errors);
+        Assert.DoesNotContain("stays silent", run.Errors);
+    }
+
+    [VirtualScreenFact]
+    public async Task WithoutASoundDeviceTheGameWarnsOnceAndRunsSilent()
+    {
+        string home = Directory.CreateTempSubdirectory("squadrescue-home-").FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default {\n  type hw\n  card 99\n}\n");
+        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        ProgramRun run = await DesktopProgram.RunOnVirtualScreen(Timeout, new Dictionary<string, string> { ["HOME"] = home },
+            "--frames", "30", "--data-dir", folder);
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Single(run.Errors.Split('\n'), line => line.Contains("audio", StringComparison.OrdinalIgnoreCase));
+        Assert.Contains("[Warning] no audio device: the game runs silent", run.Errors);
+    }
 }
