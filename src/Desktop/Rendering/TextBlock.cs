@@ -11,24 +11,32 @@ namespace SquadRescue.Desktop.Rendering;
 /// </summary>
 public static class TextBlock
 {
-    /// <summary>Draws <paramref name="text"/> in the window-space box (top left origin, y down).</summary>
-    public static void Draw(GlyphFont font, ReadOnlySpan<char> text, Vector2 topLeft, Vector2 box, float size,
+    /// <summary>
+    /// Draws <paramref name="text"/> in the window-space box (top left origin, y down); returns the top of
+    /// the place just after its last character, where a text cursor goes.
+    /// </summary>
+    public static Vector2 Draw(GlyphFont font, ReadOnlySpan<char> text, Vector2 topLeft, Vector2 box, float size,
         TextAlignment alignment, Color color)
     {
-        if (text.IsEmpty || size <= 0.5f) return;
+        float across = Horizontal(alignment);
+        if (text.IsEmpty || size <= 0.5f)
+            return new Vector2(topLeft.X + across * box.X, topLeft.Y + Vertical(alignment) * (box.Y - size));
         int lines = 0;
         for (int start = 0; start < text.Length; lines++) start = NextLine(font, text, start, box.X, size, out _, out _);
         float lineHeight = size * GlyphFont.LineSpacing;
         float height = size + (lines - 1) * lineHeight;
         float y = topLeft.Y + Vertical(alignment) * (box.Y - height);
-        float across = Horizontal(alignment);
+        Vector2 after = topLeft;
         for (int start = 0; start < text.Length;)
         {
             int next = NextLine(font, text, start, box.X, size, out int end, out float width);
-            font.Draw(text[start..end], new Vector2(topLeft.X + across * (box.X - width), y), size, color);
+            float x = topLeft.X + across * (box.X - width);
+            font.Draw(text[start..end], new Vector2(x, y), size, color);
+            after = new Vector2(x + width, y);
             y += lineHeight;
             start = next;
         }
+        return after;
     }
 
     /// <summary>

@@ -142,13 +142,19 @@ public sealed class UiRenderer
     private void DrawText(Text text, float alpha)
     {
         Color color = ToDraw(text.Color, alpha);
-        if (color.A == 0 || text.Value.Length == 0) return;
+        InputField? field = EventSystem.Selected;
+        bool typing = field is not null && ReferenceEquals(field.TextComponent, text) && field.IsActiveAndEnabled;
+        if (color.A == 0 || (text.Value.Length == 0 && !typing)) return;
         Rectangle box = Bounds();
         // Canvas units to pixels: how wide the element is drawn against how wide it is laid out.
         float laidOut = text.RectTransform.Rect.Width;
         float scale = laidOut > 0f ? Vector2.Distance(quad[0], quad[3]) / laidOut : 1f;
-        TextBlock.Draw(font, text.Value, new Vector2(box.X, box.Y), new Vector2(box.Width, box.Height),
-            text.FontSize * scale, text.Alignment, color);
+        float size = text.FontSize * scale;
+        Vector2 end = TextBlock.Draw(font, text.Value, new Vector2(box.X, box.Y), new Vector2(box.Width, box.Height),
+            size, text.Alignment, color);
+        // The field that has the keyboard shows a blinking cursor after its text.
+        if (typing && Raylib.GetTime() % 1.0 < 0.55)
+            Raylib.DrawRectangleRec(new Rectangle(end.X + 1f, end.Y, MathF.Max(1.5f, size / 14f), size), color);
     }
 
     /// <summary>Shrinks the quad to the filled part: from the left, or from the bottom.</summary>
