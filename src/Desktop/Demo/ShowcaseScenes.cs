@@ -15,6 +15,9 @@ public static class ShowcaseScenes
     public const string Crowd = "RendererCrowd";
     public const string Ads = "RendererAds";
 
+    /// <summary>The showcase button's colour once it has been pressed.</summary>
+    public static readonly Color TappedColor = new(0.2f, 0.4f, 0.95f);
+
     /// <summary>The camera the world-space bar is seen through.</summary>
     public static IScreenProjector? Projector { get; set; }
 
@@ -59,7 +62,11 @@ public static class ShowcaseScenes
         label.Value = "TAP ME";
         label.FontSize = 60;
         int taps = 0;
-        button.SceneObject.AddComponent<Button>().OnClick.AddListener(() => label.Value = $"TAPPED {++taps}");
+        button.SceneObject.AddComponent<Button>().OnClick.AddListener(() =>
+        {
+            label.Value = $"TAPPED {++taps}";
+            button.Color = TappedColor;
+        });
 
         Image dial = Element(root, "Dial", new(-420f, 170f), new(130f, 130f), new(0.5f, 0f)).AddComponent<Image>();
         dial.Sprite = "ring";

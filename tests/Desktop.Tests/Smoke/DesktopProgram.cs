@@ -13,8 +13,15 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 public static class DesktopProgram
 {
     private static readonly Lazy<string?> XvfbRun = new(() => FindOnPath("xvfb-run"));
+    private static readonly Lazy<string?> XdoTool = new(() => FindOnPath("xdotool"));
 
     public static bool HasVirtualScreen => XvfbRun.Value is not null;
+
+    /// <summary>Whether a mouse can be moved and clicked on the virtual screen.</summary>
+    public static bool HasPointerDriver => XdoTool.Value is not null;
+
+    public const string NoPointerDriver =
+        "xdotool is not installed: pressing the mouse on the virtual screen needs it (Debian: apt-get install xdotool)";
 
     public const string NoVirtualScreen =
         "xvfb-run is not installed: the desktop smoke tests need a virtual screen (Debian: apt-get install xvfb xauth)";
@@ -44,6 +51,31 @@ public static class DesktopProgram
             run = await Run(xvfb, command, timeout, environment);
         }
         return run;
+    }
+
+    /// <summary>
+    /// Runs the program on a virtual screen and, once its window is up and <paramref name="delay"/> has passed,
+    /// presses and releases the left mouse button at <paramref name="x"/>, <paramref name="y"/> of the window.
+    /// </summary>
+    public static Task<ProgramRun> RunAndClick(TimeSpan timeout, int x, int y, TimeSpan delay, params string[] args)
+    {
+        string xvfb = XvfbRun.Value ?? throw new InvalidOperationException(NoVirtualScreen);
+        string xdotool = XdoTool.Value ?? throw new InvalidOperationException(NoPointerDriver);
+        // The press is held for a few frames: a press and release inside one frame would be one unseen blip.
+        string script = """
+            "$DOTNET" exec "$PROGRAM" "$@" &
+            pid=$!
+            window=$("$XDOTOOL" search --sync --name '^SquadRescue$' | head -n 1)
+            sleep "$DELAY"
+            "$XDOTOOL" mousemove --window "$window" "$X" "$Y" mousedown 1 sleep 0.15 mouseup 1
+            wait $pid
+            """;
+        var environment = new Dictionary<string, string>
+        {
+            ["DOTNET"] = "dotnet", ["PROGRAM"] = Assembly, ["XDOTOOL"] = xdotool, ["X"] = x.ToString(),
+            ["Y"] = y.ToString(), ["DELAY"] = delay.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        return Run(xvfb, ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script, "sh", .. args], timeout, environment);
     }
 
     private static async Task<ProgramRun> Run(string file, string[] args, TimeSpan timeout,

@@ -2,31 +2,52 @@ using Raylib_cs;
 
 namespace SquadRescue.Desktop.Tests.Smoke;
 
-/// <summary>What a screenshot shows, read back from its PNG file.</summary>
-public sealed record Picture(int Width, int Height, int DistinctColors, double LargestColorShare)
+/// <summary>A screenshot read back from its PNG file: its pixels as 0xRRGGBB, row by row from the top.</summary>
+public sealed class Picture
 {
+    private readonly int[] pixels;
+
+    private Picture(int width, int height, int[] pixels)
+    {
+        Width = width;
+        Height = height;
+        this.pixels = pixels;
+        var histogram = new Dictionary<int, int>();
+        foreach (int p in pixels) histogram[p] = histogram.GetValueOrDefault(p) + 1;
+        DistinctColors = histogram.Count;
+        LargestColorShare = pixels.Length == 0 ? 1 : (double)histogram.Values.Max() / pixels.Length;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public int DistinctColors { get; }
+    public double LargestColorShare { get; }
+
+    /// <summary>A real picture: many colours, and no single colour covering almost all of it.</summary>
+    public bool ShowsAScene => DistinctColors >= 200 && LargestColorShare < 0.9;
+
+    public (byte R, byte G, byte B) At(int x, int y)
+    {
+        int p = pixels[y * Width + x];
+        return ((byte)(p >> 16), (byte)(p >> 8), (byte)p);
+    }
+
     public static unsafe Picture Read(string path)
     {
         Image image = Raylib.LoadImage(path);
         if (image.Data == null) throw new InvalidDataException($"not a readable picture: {path}");
         try
         {
-            Color* pixels = Raylib.LoadImageColors(image);
+            Color* colors = Raylib.LoadImageColors(image);
             try
             {
-                int count = image.Width * image.Height;
-                var histogram = new Dictionary<int, int>();
-                for (int i = 0; i < count; i++)
-                {
-                    Color c = pixels[i];
-                    int key = (c.R << 16) | (c.G << 8) | c.B;
-                    histogram[key] = histogram.GetValueOrDefault(key) + 1;
-                }
-                return new Picture(image.Width, image.Height, histogram.Count, (double)histogram.Values.Max() / count);
+                var pixels = new int[image.Width * image.Height];
+                for (int i = 0; i < pixels.Length; i++) pixels[i] = (colors[i].R << 16) | (colors[i].G << 8) | colors[i].B;
+                return new Picture(image.Width, image.Height, pixels);
             }
             finally
             {
-                Raylib.UnloadImageColors(pixels);
+                Raylib.UnloadImageColors(colors);
             }
         }
         finally
@@ -35,6 +56,6 @@ public sealed record Picture(int Width, int Height, int DistinctColors, double L
         }
     }
 
-    /// <summary>A real picture: many colours, and no single colour covering almost all of it.</summary>
-    public bool ShowsAScene => DistinctColors >= 200 && LargestColorShare < 0.9;
+    public override string ToString() =>
+        $"{Width}x{Height} picture, {DistinctColors} colours, the commonest covering {LargestColorShare:P0}";
 }

@@ -62,4 +62,18 @@ public class ProgramSmokeTests
         Assert.Single(run.Errors.Split('\n'), line => line.Contains("audio", StringComparison.OrdinalIgnoreCase));
         Assert.Contains("[Warning] no audio device: the game runs silent", run.Errors);
     }
+
+    [PointerFact]
+    public async Task AMousePressReachesTheButtonUnderIt()
+    {
+        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        string shot = Path.Combine(folder, "pressed.png");
+        // The showcase's button sits at the bottom centre: 540 x 960 shows it around (270, 838).
+        ProgramRun run = await DesktopProgram.RunAndClick(Timeout, 270, 838, TimeSpan.FromSeconds(1),
+            "--scene", "RendererShowcase", "--frames", "180", "--screenshot", shot, "--data-dir", folder);
+        Assert.True(run.ExitCode == 0, run.Describe());
+        // Pressed, it turns from green to blue.
+        (byte r, byte g, byte b) = Picture.Read(shot).At(200, 810);
+        Assert.True(b > 200 && g < 150 && r < 100, $"the button shows ({r}, {g}, {b}), not pressed\n{run.Describe()}");
+    }
 }

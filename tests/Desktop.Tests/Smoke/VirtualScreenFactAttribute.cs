@@ -17,3 +17,13 @@ public sealed class VirtualScreenTheoryAttribute : TheoryAttribute
         if (!DesktopProgram.HasVirtualScreen) Skip = DesktopProgram.NoVirtualScreen;
     }
 }
+
+/// <summary>A test that presses the mouse on a virtual screen; skipped, saying why, where the tools are missing.</summary>
+public sealed class PointerFactAttribute : FactAttribute
+{
+    public PointerFactAttribute()
+    {
+        if (!DesktopProgram.HasVirtualScreen) Skip = DesktopProgram.NoVirtualScreen;
+        else if (!DesktopProgram.HasPointerDriver) Skip = DesktopProgram.NoPointerDriver;
+    }
+}
