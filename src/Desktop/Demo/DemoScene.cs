@@ -158,15 +158,6 @@ public sealed class DemoScene
         }
     }
 
-    public void DrawOverlay(OverlayPainter overlay)
-    {
-        Vector3 leader = Leader;
-        overlay.HealthBar(leader + new Vector3(0f, 2.3f, 0f), 0.8f, friendly: true, 1f);
-        overlay.HealthBar(new(0f, 3.8f, 15f), 0.5f + 0.5f * MathF.Cos(time), friendly: false, 1.4f);
-        overlay.HealthBar(new(4f, 2.7f, -3f), 0.65f, friendly: true, 1.6f);
-        overlay.Label(new(5f, 2.6f, 6f), "HELP!", 22f, Color.White);
-    }
-
     /// <summary>Every effect, looping: hits on the front enemies, and one of each along the side.</summary>
     private void Effects(EffectPainter effects, Vector3 leader)
     {

@@ -74,19 +74,42 @@ public static class ShowcaseScenes
         dial.FillAmount = 0.7f;
         dial.Color = new Color(1f, 0.85f, 0.2f);
 
-        // A world-space bar over the boss, the way units carry their health bars.
-        var bar = new SceneObject("Boss Bar").AddComponent<Canvas>();
-        bar.RenderMode = CanvasRenderMode.WorldSpace;
-        bar.WorldCamera = Projector;
-        bar.Transform.Position = new Vector3(-4f, 3f, 4f);
-        bar.Transform.Rotation = MathUtil.Euler(new Vector3(55f, 0f, 0f));
-        bar.Transform.LocalScale = new Vector3(0.02f);
-        RectTransform.Of(bar.SceneObject).SizeDelta = new Vector2(160f, 22f);
-        Image back = Element(bar.Transform, "Back", Vector2.Zero, new(160f, 22f), new(0.5f, 0.5f)).AddComponent<Image>();
-        back.Color = new Color(0.1f, 0.1f, 0.12f, 0.9f);
-        Image fill = Element(bar.Transform, "Fill", Vector2.Zero, new(152f, 14f), new(0.5f, 0.5f)).AddComponent<Image>();
-        fill.Color = new Color(0.95f, 0.3f, 0.2f);
-        fill.FillAmount = 0.6f;
+        // World-space bars and a label, the way units carry theirs: over the leader, the pig bank and the
+        // waiting survivors.
+        WorldBar(new Vector3(0f, 2.3f, 0f), 0.8f, new Color(0.25f, 0.85f, 0.35f));
+        WorldBar(new Vector3(4f, 2.8f, -3f), 0.65f, new Color(1f, 0.45f, 0.7f));
+        WorldBar(new Vector3(-3f, 2.3f, 10.6f), 0.4f, new Color(0.95f, 0.25f, 0.2f));
+        Canvas help = WorldCanvas(new Vector3(5f, 2.5f, 6f), new Vector2(300f, 80f));
+        Text helpText = Element(help.Transform, "Help", Vector2.Zero, new(300f, 80f), new(0.5f, 0.5f)).AddComponent<Text>();
+        helpText.Value = "Help!";
+        helpText.FontSize = 60;
+    }
+
+    private static void WorldBar(Vector3 at, float fill, Color color)
+    {
+        Canvas bar = WorldCanvas(at, new Vector2(100f, 14f));
+        Image back = Element(bar.Transform, "Back", Vector2.Zero, new(100f, 14f), new(0.5f, 0.5f)).AddComponent<Image>();
+        back.Color = new Color(0.08f, 0.08f, 0.08f, 0.8f);
+        back.Sprite = ModelIdNames.BarSprite;
+        Image front = Element(bar.Transform, "Fill", Vector2.Zero, new(100f, 14f), new(0.5f, 0.5f)).AddComponent<Image>();
+        front.Color = color;
+        front.Sprite = ModelIdNames.BarSprite;
+        front.FillAmount = fill;
+    }
+
+    /// <summary>A world canvas at <paramref name="at"/>, one hundredth of a unit per canvas unit, facing the camera.</summary>
+    private static Canvas WorldCanvas(Vector3 at, Vector2 size)
+    {
+        var canvas = new SceneObject("World Canvas").AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+        canvas.ScaleWithScreenSize = false;
+        canvas.WorldCamera = Projector;
+        canvas.Transform.Position = at;
+        // Tipped back to face the camera above and behind.
+        canvas.Transform.Rotation = MathUtil.Euler(new Vector3(55f, 0f, 0f));
+        canvas.Transform.LocalScale = new Vector3(0.01f);
+        RectTransform.Of(canvas.SceneObject).SizeDelta = size;
+        return canvas;
     }
 
     private static SceneObject Element(Transform parent, string name, Vector2 position, Vector2 size, Vector2 anchor)

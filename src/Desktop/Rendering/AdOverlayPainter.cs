@@ -67,8 +67,9 @@ public sealed class AdOverlayPainter
             timedSeconds = MathF.Max(left, 0.001f);
         }
         float shown = ad.CloseEnabled ? 1f : 1f - left / timedSeconds;
-        OverlayPainter.Bar(new Vector2(bar.X + bar.Width / 2f, bar.Y + bar.Height / 2f), new Vector2(bar.Width, bar.Height),
-            shown, new Color(255, 230, 90, 255));
+        Raylib.DrawRectangleRec(new Rectangle(bar.X - 2f, bar.Y - 2f, bar.Width + 4f, bar.Height + 4f), new Color(20, 20, 24, 255));
+        Raylib.DrawRectangleRec(bar, new Color(70, 70, 76, 255));
+        Raylib.DrawRectangleRec(new Rectangle(bar.X, bar.Y, bar.Width * Math.Clamp(shown, 0f, 1f), bar.Height), new Color(255, 230, 90, 255));
         ReadOnlySpan<char> caption = ad.RewardEarned || ad.CloseEnabled ? texts.RewardEarned : texts.RewardIn(left, line);
         text.DrawOutlined(caption, new Vector2(bar.X + bar.Width / 2f, bar.Y - 26f * u), 26f * u, Ink);
     }

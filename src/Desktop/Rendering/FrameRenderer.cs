@@ -17,7 +17,7 @@ public sealed class FrameRenderer : IDisposable
 
     public FrameRenderer(GlyphFont font)
     {
-        resources = new RenderResources(Log.Warning, font, Projector);
+        resources = new RenderResources(Log.Warning, font);
         ui = new UiRenderer(font, Projector);
         Ads = new AdOverlayPainter(resources.Text, new AdTexts());
     }
@@ -48,7 +48,6 @@ public sealed class FrameRenderer : IDisposable
         resources.Batcher.Flush();
         Raylib.EndMode3D();
 
-        Showcase?.DrawOverlay(resources.Overlay);
         ui.Draw(height);
         Ads.Draw(width, height);
         if (ShowFps) Raylib.DrawFPS(8, height - 28);

@@ -6,7 +6,7 @@ namespace SquadRescue.Desktop.Rendering;
 /// </summary>
 public sealed class RenderResources : IDisposable
 {
-    public RenderResources(Action<string> warn, GlyphFont font, ScreenProjector projector)
+    public RenderResources(Action<string> warn, GlyphFont font)
     {
         Meshes = new MeshLibrary();
         Models = ModelCatalog.CreateBuiltIn(Meshes, warn);
@@ -14,7 +14,6 @@ public sealed class RenderResources : IDisposable
         Drawer = new ModelDrawer(Batcher, Meshes);
         Effects = new EffectPainter(Drawer, Models);
         Text = new TextPainter(font);
-        Overlay = new OverlayPainter(Text, projector);
     }
 
     public MeshLibrary Meshes { get; }
@@ -23,7 +22,6 @@ public sealed class RenderResources : IDisposable
     public ModelDrawer Drawer { get; }
     public EffectPainter Effects { get; }
     public TextPainter Text { get; }
-    public OverlayPainter Overlay { get; }
     public CameraRig Camera { get; } = new();
 
     public void Dispose()
