@@ -66,9 +66,7 @@ public sealed class DesktopApp
                 pointer.Feed();
                 KeyboardAxes.Feed();
             };
-            ShowcaseScenes.Projector = frame.Projector;
             SceneManager.LoadScene(start);
-            frame.Showcase = ShowcaseScenes.Create(start, frame.Resources.Models);
             Loop(host, frame, audio);
             // Closed by the window's button: the picture asked for is the last one shown.
             if (!screenshotTaken && options.Screenshot is not null) DrawFrame(frame, 0f, capture: true);
@@ -101,7 +99,6 @@ public sealed class DesktopApp
             if (!focus.Paused)
             {
                 host.Tick(dt);
-                frame.Showcase?.Update(dt);
             }
             audio?.Update();
             bool last = options.Frames > 0 && stats.Frames + 1 >= options.Frames;

@@ -5,9 +5,10 @@ using SquadRescue.Engine;
 namespace SquadRescue.Desktop.Demo;
 
 /// <summary>
-/// The renderer's own scenes, which need nothing of the game: "RendererShowcase" (every model, pose and
-/// effect, and a small interface with a working button and a world-space bar) and "RendererCrowd" (the same
-/// with a horde of 500, for load figures) and "RendererAds" (the showcase under the advertising overlays).
+/// The renderer's own scenes, built from engine objects the way the match builds its own and needing
+/// nothing of the game: "RendererShowcase" (every model, pose and effect, world-space bars and labels, a
+/// small interface with a working button), "RendererCrowd" (the same with a horde of 500 marching, for load
+/// figures) and "RendererAds" (the showcase under the advertising overlays).
 /// </summary>
 public static class ShowcaseScenes
 {
@@ -18,27 +19,25 @@ public static class ShowcaseScenes
     /// <summary>The showcase button's colour once it has been pressed.</summary>
     public static readonly Color TappedColor = new(0.2f, 0.4f, 0.95f);
 
-    /// <summary>The camera the world-space bar is seen through.</summary>
-    public static IScreenProjector? Projector { get; set; }
+    private const int CrowdSize = 500;
 
     public static void Register()
     {
-        SceneManager.Register(Showcase, BuildInterface);
-        SceneManager.Register(Crowd, BuildInterface);
+        SceneManager.Register(Showcase, () => Build(crowd: false));
+        SceneManager.Register(Crowd, () => Build(crowd: true));
         SceneManager.Register(Ads, () =>
         {
-            BuildInterface();
+            Build(crowd: false);
             new SceneObject("Ad Showcase").AddComponent<AdShowcase>();
         });
     }
 
-    /// <summary>The 3D part of a showcase scene, or null when <paramref name="scene"/> is not one.</summary>
-    public static DemoScene? Create(string scene, ModelCatalog models) => scene switch
+    private static void Build(bool crowd)
     {
-        Showcase or Ads => new DemoScene(models),
-        Crowd => new DemoScene(models, withCrowd: true),
-        _ => null,
-    };
+        ShowcaseDirector director = new SceneObject("Director").AddComponent<ShowcaseDirector>();
+        ShowcaseWorld.Build(director, crowd ? CrowdSize : 0);
+        BuildInterface();
+    }
 
     private static void BuildInterface()
     {
@@ -74,20 +73,12 @@ public static class ShowcaseScenes
         dial.FillAmount = 0.7f;
         dial.Color = new Color(1f, 0.85f, 0.2f);
 
-        // World-space bars and a label, the way units carry theirs: over the leader, the pig bank and the
-        // waiting survivors.
-        WorldBar(new Vector3(0f, 2.3f, 0f), 0.8f, new Color(0.25f, 0.85f, 0.35f));
-        WorldBar(new Vector3(4f, 2.8f, -3f), 0.65f, new Color(1f, 0.45f, 0.7f));
-        WorldBar(new Vector3(-3f, 2.3f, 10.6f), 0.4f, new Color(0.95f, 0.25f, 0.2f));
-        Canvas help = WorldCanvas(new Vector3(5f, 2.5f, 6f), new Vector2(300f, 80f));
-        Text helpText = Element(help.Transform, "Help", Vector2.Zero, new(300f, 80f), new(0.5f, 0.5f)).AddComponent<Text>();
-        helpText.Value = "Help!";
-        helpText.FontSize = 60;
     }
 
-    private static void WorldBar(Vector3 at, float fill, Color color)
+    /// <summary>A health bar hanging over <paramref name="parent"/>, the way units carry theirs.</summary>
+    public static void WorldBar(Transform? parent, Vector3 at, float fill, Color color)
     {
-        Canvas bar = WorldCanvas(at, new Vector2(100f, 14f));
+        Canvas bar = WorldCanvas(parent, at, new Vector2(100f, 14f));
         Image back = Element(bar.Transform, "Back", Vector2.Zero, new(100f, 14f), new(0.5f, 0.5f)).AddComponent<Image>();
         back.Color = new Color(0.08f, 0.08f, 0.08f, 0.8f);
         back.Sprite = ModelIdNames.BarSprite;
@@ -97,14 +88,22 @@ public static class ShowcaseScenes
         front.FillAmount = fill;
     }
 
-    /// <summary>A world canvas at <paramref name="at"/>, one hundredth of a unit per canvas unit, facing the camera.</summary>
-    private static Canvas WorldCanvas(Vector3 at, Vector2 size)
+    /// <summary>A label over <paramref name="parent"/>.</summary>
+    public static void WorldLabel(Transform? parent, Vector3 at, string words)
     {
-        var canvas = new SceneObject("World Canvas").AddComponent<Canvas>();
+        Canvas label = WorldCanvas(parent, at, new Vector2(300f, 80f));
+        Text text = Element(label.Transform, "Label", Vector2.Zero, new(300f, 80f), new(0.5f, 0.5f)).AddComponent<Text>();
+        text.Value = words;
+        text.FontSize = 60;
+    }
+
+    /// <summary>A world canvas at <paramref name="at"/> over its parent, a hundredth of a unit per canvas unit, facing the camera.</summary>
+    private static Canvas WorldCanvas(Transform? parent, Vector3 at, Vector2 size)
+    {
+        var canvas = new SceneObject("World Canvas", parent).AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.ScaleWithScreenSize = false;
-        canvas.WorldCamera = Projector;
-        canvas.Transform.Position = at;
+        canvas.Transform.LocalPosition = at;
         // Tipped back to face the camera above and behind.
         canvas.Transform.Rotation = MathUtil.Euler(new Vector3(55f, 0f, 0f));
         canvas.Transform.LocalScale = new Vector3(0.01f);

@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace SquadRescue.Desktop.Rendering;
 
 /// <summary>
-/// The view of the match: behind and above the point it follows, looking along +z and down on the squad,
-/// easing after its target so steering feels smooth. A scene camera, when there is one, places the view
-/// instead and the rig only smooths it.
+/// The eye the world is drawn from: a scene's main camera as the game places it, or, for scenes without
+/// one (the renderer's showcase), a view behind and above a followed point, looking along +z and down,
+/// easing after it.
 /// </summary>
 public sealed class CameraRig
 {
@@ -16,6 +16,7 @@ public sealed class CameraRig
 
     private Vector3 eye;
     private Vector3 focus;
+    private Vector3 up = Vector3.UnitY;
     private bool placed;
 
     public float FieldOfView { get; set; } = 45f;
@@ -26,13 +27,14 @@ public sealed class CameraRig
     /// <summary>Eases toward looking at <paramref name="target"/> from the follow offset.</summary>
     public void Follow(Vector3 target, float deltaSeconds) => Approach(target + FollowOffset, target, deltaSeconds);
 
-    /// <summary>Eases toward an eye placed by the scene, looking along <paramref name="forward"/>.</summary>
-    public void Approach(Vector3 eyeGoal, Vector3 focusGoal, float deltaSeconds)
+    /// <summary>Eases toward looking at <paramref name="focusGoal"/> from <paramref name="eyeGoal"/>.</summary>
+    private void Approach(Vector3 eyeGoal, Vector3 focusGoal, float deltaSeconds)
     {
         if (!placed)
         {
             eye = eyeGoal;
             focus = focusGoal;
+            up = Vector3.UnitY;
             placed = true;
             return;
         }
@@ -41,9 +43,16 @@ public sealed class CameraRig
         focus = Vector3.Lerp(focus, focusGoal, k);
     }
 
-    /// <summary>Jumps to the goal on the next call instead of easing (after a scene change).</summary>
-    public void Cut() => placed = false;
+    /// <summary>Takes the view of a scene camera as it is: the game moves and smooths its own camera.</summary>
+    public void Place(Vector3 position, Vector3 forward, Vector3 up, float fieldOfView)
+    {
+        eye = position;
+        focus = position + forward;
+        this.up = up;
+        FieldOfView = fieldOfView;
+        placed = true;
+    }
 
-    public Camera3D ToDraw() => new(WorldSpace.ToDraw(eye), WorldSpace.ToDraw(focus), Vector3.UnitY, FieldOfView,
+    public Camera3D ToDraw() => new(WorldSpace.ToDraw(eye), WorldSpace.ToDraw(focus), WorldSpace.ToDraw(up), FieldOfView,
         CameraProjection.Perspective);
 }

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Raylib_cs;
-using SquadRescue.Desktop.Demo;
 using SquadRescue.Engine;
 using Color = Raylib_cs.Color;
+using Camera = SquadRescue.Engine.Camera;
+using Transform = SquadRescue.Engine.Transform;
 
 namespace SquadRescue.Desktop.Rendering;
 
@@ -14,11 +16,13 @@ public sealed class FrameRenderer : IDisposable
     private static readonly Color Sky = new(150, 200, 235, 255);
     private readonly RenderResources resources;
     private readonly UiRenderer ui;
+    private readonly SceneRenderer scene;
 
     public FrameRenderer(GlyphFont font)
     {
         resources = new RenderResources(Log.Warning, font);
         ui = new UiRenderer(font, Projector);
+        scene = new SceneRenderer(resources.Drawer, resources.Effects, resources.Models);
         Ads = new AdOverlayPainter(resources.Text, new AdTexts());
     }
 
@@ -29,22 +33,25 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>The camera of the last frame, for world canvases and pointer presses on them.</summary>
     public ScreenProjector Projector { get; } = new();
 
-    /// <summary>The renderer's own showcase, drawn in place of a game scene when it is running.</summary>
-    public DemoScene? Showcase { get; set; }
-
     public bool ShowFps { get; set; }
 
     public void Draw(float deltaSeconds)
     {
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         Raylib.ClearBackground(Sky);
-        if (Showcase is not null) resources.Camera.Follow(Showcase.Leader, deltaSeconds);
+        Camera? sceneCamera = Camera.Main;
+        if (sceneCamera is not null)
+        {
+            Transform eye = sceneCamera.Transform;
+            resources.Camera.Place(eye.Position, eye.Forward, eye.Up, sceneCamera.FieldOfView);
+        }
+        else resources.Camera.Follow(Vector3.Zero, deltaSeconds);
         Camera3D view = resources.Camera.ToDraw();
         Projector.Update(view, width, height);
         resources.Drawer.View = ViewFrustum.From(view, (float)width / Math.Max(1, height));
 
         Raylib.BeginMode3D(view);
-        Showcase?.Draw(resources.Drawer, resources.Effects);
+        scene.Draw(SceneManager.ActiveScene);
         resources.Batcher.Flush();
         Raylib.EndMode3D();
 
