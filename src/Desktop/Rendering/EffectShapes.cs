@@ -41,7 +41,7 @@ public static class EffectShapes
         catalog.Add(Still(library, ModelIdNames.Explosion, new(0f, 1.5f, 0f), 5f, new(1f, 0.55f, 0.75f, 0.6f)));
         catalog.Add(Still(library, ModelIdNames.PlayerDeath, new(0f, 1f, 0f), 0.8f, new(0.9f, 0.95f, 1f, 0.6f)));
         catalog.Add(new ShapeBuilder(library)
-            .Tube(new(0f, 0.02f, 0f), 1f, 0.01f, Palette.Shadow)
+            .Disc(new(0f, 0.02f, 0f), 1f, Palette.Shadow)
             .Build(Shadow, Rig.Rigid, 0f));
     }
 

@@ -22,12 +22,13 @@ public sealed class MeshLibrary : IDisposable
         // Low polygon counts on purpose: the machine may draw with a software renderer, and the stress map
         // puts thousands of parts on screen.
         Set(Primitive.Cube, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Set(Primitive.Sphere, SphereMesh.Generate(0.5f, 7, 10), Matrix4x4.Identity);
+        Set(Primitive.Sphere, IndexedMeshes.Sphere(0.5f, 7, 10), Matrix4x4.Identity);
         Set(Primitive.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 12), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         Set(Primitive.Cone, Raylib.GenMeshCone(0.5f, 1f, 12), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
         // The torus lies in the generator's xy plane; lay it flat like a ring. Its outer diameter is
         // size / 2 × (1 + radius) × 2 = 0.8 × 1.25 = 1.
         Set(Primitive.Torus, Raylib.GenMeshTorus(0.25f, 0.8f, 16, 8), Matrix4x4.CreateRotationX(MathF.PI / 2f));
+        Set(Primitive.Disc, IndexedMeshes.Disc(0.5f, 12), Matrix4x4.Identity);
         Material material = Raylib.LoadMaterialDefault();
         material.Shader = InstancedShader.Load();
         Material = material;

@@ -26,7 +26,7 @@ public static class PropShapes
             .Build(ModelIdNames.Pillar, Rig.Rigid, 0.5f));
         catalog.Add(new ShapeBuilder(library) { TakesMaterial = true }
             .Ring(new(0f, 0.04f, 0f), 3f, 0.14f, Palette.White)
-            .Tube(new(0f, 0.01f, 0f), 2.8f, 0.02f, new(1f, 1f, 1f, 0.22f))
+            .Disc(new(0f, 0.01f, 0f), 2.8f, new(1f, 1f, 1f, 0.22f))
             .Build(ModelIdNames.RescueRing, Rig.Rigid, 0f));
         catalog.Add(Pig(library));
     }

@@ -30,6 +30,10 @@ public sealed class ShapeBuilder
     public ShapeBuilder Cone(Vector3 center, float diameter, float length, Vector4 color, Vector3 turnDegrees = default) =>
         Add(Primitive.Cone, center, new Vector3(diameter, length, diameter), color, turnDegrees);
 
+    /// <summary>A flat disc lying in the ground plane.</summary>
+    public ShapeBuilder Disc(Vector3 center, float diameter, Vector4 color) =>
+        Add(Primitive.Disc, center, new Vector3(diameter, 1f, diameter), color, default);
+
     public ShapeBuilder Ring(Vector3 center, float diameter, float thickness, Vector4 color) =>
         Add(Primitive.Torus, center, new Vector3(diameter, thickness, diameter), color, default);
 
