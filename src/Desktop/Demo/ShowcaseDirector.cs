@@ -12,12 +12,15 @@ public sealed class ShowcaseDirector : Behaviour
 {
     public Transform? squad;
     public readonly List<Animator> shooters = new();
+    public readonly List<ParticleSystem> muzzles = new();
     public readonly List<Animator> strikers = new();
     public readonly List<Animator> dying = new();
     public readonly List<Transform> crowd = new();
+    public readonly List<Transform> rounds = new();
     public Animator? boss;
     public Animator? winner;
     public SkinnedMeshRenderer? bank;
+    public ParticleSystem? explosion;
     private float time;
 
     protected override void OnStart()
@@ -41,7 +44,21 @@ public sealed class ShowcaseDirector : Behaviour
         if (boss is not null && Crossed(previous, time, 2f)) boss.Play("Attack2");
         if (Crossed(previous, time, 2.5f) || previous == 0f)
             for (int i = 0; i < dying.Count; i++) dying[i].Play("Death" + (i % 3 + 1));
-        if (bank is not null && bank.BlendShapeCount > 0) bank.SetBlendShapeWeight(0, time % 6f > 3f ? 100f : 0f);
+        for (int i = 0; i < muzzles.Count; i++)
+            if (Crossed(previous + i * 0.05f, time + i * 0.05f, 0.3f)) muzzles[i].Play();
+        if (bank is not null && bank.BlendShapeCount > 0)
+        {
+            bool broken = time % 6f > 3f;
+            if (broken && bank.GetBlendShapeWeight(0) == 0f) explosion?.Play();
+            bank.SetBlendShapeWeight(0, broken ? 100f : 0f);
+        }
+        foreach (Transform round in rounds)
+        {
+            Vector3 at = round.Position;
+            at.Z += 20f * Time.DeltaTime;
+            if (at.Z > 16f) at.Z -= 15f;
+            round.Position = at;
+        }
         foreach (Transform marcher in crowd)
         {
             Vector3 at = marcher.Position;

@@ -47,7 +47,22 @@ public static class ShowcaseWorld
             Vector3 at = i == 0 ? Vector3.Zero : Ring(i - 1, Weapons.Length - 1, 2.2f);
             Animator member = Soldier(squad.Transform, at, 0f, Weapons[i], new Material("Shirt", Shirts[i]), Weapon);
             director.shooters.Add(member);
+            Transform body = member.Transform.GetChild(0);
+            bool flame = Weapons[i] == ModelIdNames.Flame;
+            ParticleSystem muzzle = Effect(body, flame ? ModelIdNames.FlameJet : ModelIdNames.Muzzle, new(0.18f, 0.6f, 0.85f),
+                flame ? 1f : 0.08f, loop: flame);
+            if (!flame) director.muzzles.Add(muzzle);
             if (i == 0) ShowcaseScenes.WorldBar(member.Transform, new(0f, 2.1f, 0f), 0.8f, new Color(0.25f, 0.85f, 0.35f));
+        }
+
+        // Rounds in flight: a bullet flies along its right axis, so it is turned to point up the screen.
+        for (int b = 0; b < 8; b++)
+        {
+            var round = new SceneObject("Bullet");
+            round.Transform.Position = new Vector3(b % 2 == 0 ? 0.18f : Ring(b % 5, 5, 2.2f).X + 0.18f, 1.1f, 1f + b * 2f);
+            round.Transform.EulerAngles = new Vector3(0f, -90f, 0f);
+            round.AddComponent<MeshRenderer>().ModelId = b == 3 ? ModelIdNames.RocketShell : ModelIdNames.Bullet;
+            director.rounds.Add(round.Transform);
         }
 
         Prop(null, ModelIdNames.RescueRing, new(5f, 0f, 6f), Vector3.One, new(1f, 0.85f, 0.2f));
@@ -64,6 +79,12 @@ public static class ShowcaseWorld
             if (e == 3) ShowcaseScenes.WorldBar(enemy.Transform, new(0f, 2.15f, 0f), 0.4f, new Color(0.95f, 0.25f, 0.2f));
         }
         for (int d = 0; d < 3; d++) director.dying.Add(Figure(null, ModelIdNames.Enemy, new(-3f + d * 3f, 0f, 7.5f), 180f, 1f, Dead));
+        for (int e = 0; e < 6; e++) Effect(null, ModelIdNames.Impact, new(-4f + e * 1.6f, 1.3f, 10.6f), 0.3f, loop: true);
+        Effect(null, ModelIdNames.Burn, new(2f, 0f, 11.4f), 1f, loop: true);
+        Effect(null, ModelIdNames.Rescue, new(5f, 0f, 6f), 1.5f, loop: true);
+        Effect(null, ModelIdNames.Death, new(-3f, 0f, 7.5f), 1f, loop: true);
+        Effect(null, ModelIdNames.Hit, new(-2.2f, 1.2f, 0.8f), 0.5f, loop: true);
+        Effect(null, ModelIdNames.PlayerDeath, new(-5f, 0f, 2f), 3f, loop: true);
         director.boss = Figure(null, ModelIdNames.Boss, new(0f, 0f, 15f), 180f, 1.6f, Boss);
 
         var bank = new SceneObject("Bank");
@@ -74,6 +95,8 @@ public static class ShowcaseWorld
         pig.Material = new Material("Bank", new Color(1f, 0.56f, 0.72f));
         pig.BlendShapeCount = 1;
         director.bank = pig;
+        director.explosion = Effect(bank.Transform, ModelIdNames.Explosion, Vector3.Zero, 1.2f, loop: false);
+        director.explosion.Stop();
         ShowcaseScenes.WorldBar(bank.Transform, new(0f, 2.8f, 0f), 0.65f, new Color(1f, 0.45f, 0.7f));
 
         for (int i = 0; i < crowd; i++)
@@ -118,6 +141,18 @@ public static class ShowcaseWorld
         skin.ModelId = model;
         skin.Material = look;
         return animator;
+    }
+
+    /// <summary>An effect as the match makes one: a particle system and a renderer naming the effect.</summary>
+    private static ParticleSystem Effect(Transform? parent, string effect, Vector3 at, float duration, bool loop)
+    {
+        var holder = new SceneObject(effect, parent);
+        holder.Transform.LocalPosition = at;
+        holder.AddComponent<MeshRenderer>().ModelId = effect;
+        ParticleSystem particles = holder.AddComponent<ParticleSystem>();
+        particles.Duration = duration;
+        particles.Loop = loop;
+        return particles;
     }
 
     private static void Prop(Transform? parent, string model, Vector3 at, Vector3 scale, Color color)

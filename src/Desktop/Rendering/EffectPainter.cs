@@ -16,7 +16,7 @@ public sealed class EffectPainter
     private static readonly Vector4 Fire = new(1f, 0.75f, 0.2f, 0.9f);
     private static readonly Vector4 Ember = new(0.95f, 0.25f, 0.05f, 0.8f);
     private static readonly Vector4 Green = new(0.35f, 1f, 0.45f, 0.85f);
-    private static readonly Vector4 Pink = new(1f, 0.5f, 0.75f, 0.6f);
+    private static readonly Vector4 Pink = new(1f, 0.35f, 0.65f, 0.8f);
     private static readonly Vector4 Ghost = new(0.88f, 0.94f, 1f, 0.65f);
 
     private readonly ModelDrawer drawer;

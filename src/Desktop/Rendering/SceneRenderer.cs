@@ -6,7 +6,8 @@ namespace SquadRescue.Desktop.Rendering;
 /// <summary>
 /// Walks the active scene each frame and queues what it shows: every enabled renderer by its model id in
 /// its material's colour, figures posed from their animators (with a shadow at their feet), models that
-/// sit beside a figure (its weapon) carried by the figure's weapon bone, and every playing particle effect.
+/// sit beside a figure (its weapon) carried by the figure's weapon bone, and every playing particle effect
+/// (a particle system whose neighbouring renderer names the effect).
 /// The walk follows the hierarchy by index and allocates nothing.
 /// </summary>
 public sealed class SceneRenderer
@@ -66,14 +67,22 @@ public sealed class SceneRenderer
         SkinnedMeshRenderer? skinned = owner.GetComponent<SkinnedMeshRenderer>();
         if (skinned is not null && skinned.Enabled) DrawFigure(skinned);
         MeshRenderer? mesh = owner.GetComponent<MeshRenderer>();
-        if (mesh is not null && mesh.Enabled)
+        if (mesh is null || !mesh.Enabled) return;
+        Matrix4x4 world = owner.Transform.LocalToWorldMatrix;
+        // An effect is a particle system with a renderer beside it that names the effect; it shows only
+        // while it plays.
+        ParticleSystem? particles = owner.GetComponent<ParticleSystem>();
+        if (particles is not null)
         {
-            ModelShape shape = models.Get(mesh.ModelId);
-            Vector4 color = ColorOf(mesh.Material);
-            Matrix4x4 world = owner.Transform.LocalToWorldMatrix;
-            if (figure is not null && !ReferenceEquals(figure, skinned)) DrawCarried(shape, world, figure, color);
-            else drawer.Draw(shape, world, Pose.Still, color);
+            if (particles.IsPlaying && particles.IsActiveAndEnabled)
+                effects.Draw(mesh.ModelId, world, particles.Time, particles.Duration, particles.Loop,
+                    owner.InstanceId * 31 + particles.PlayCount);
+            return;
         }
+        ModelShape shape = models.Get(mesh.ModelId);
+        Vector4 color = ColorOf(mesh.Material);
+        if (figure is not null && !ReferenceEquals(figure, skinned)) DrawCarried(shape, world, figure, color);
+        else drawer.Draw(shape, world, Pose.Still, color);
     }
 
     private void DrawFigure(SkinnedMeshRenderer renderer)
@@ -111,15 +120,17 @@ public sealed class SceneRenderer
         return pose;
     }
 
-    /// <summary>The muzzle flash beside a figure (a sibling object's effect), whose plays mark the shots.</summary>
+    /// <summary>The weapon's effect beside a figure (its muzzle flash or flame jet), whose plays mark the shots.</summary>
     private static ParticleSystem? MuzzleBeside(Transform figure)
     {
         Transform? parent = figure.Parent;
         if (parent is null) return null;
         for (int i = 0; i < parent.ChildCount; i++)
         {
-            ParticleSystem? effect = parent.GetChild(i).SceneObject.GetComponent<ParticleSystem>();
-            if (effect is not null) return effect;
+            SceneObject sibling = parent.GetChild(i).SceneObject;
+            ParticleSystem? effect = sibling.GetComponent<ParticleSystem>();
+            MeshRenderer? name = effect is null ? null : sibling.GetComponent<MeshRenderer>();
+            if (name is not null && name.ModelId is ModelIdNames.Muzzle or ModelIdNames.FlameJet) return effect;
         }
         return null;
     }
