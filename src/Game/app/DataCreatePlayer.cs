@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using SquadRescue.Game.Analytics;
 using SquadRescue.Game.PlayerResources;
 using static SquadRescue.Engine.EngineObject;
@@ -9,7 +10,7 @@ namespace SquadRescue.Game.App;
 /// The counters are changed through the properties so the analytics user properties follow each change;
 /// loading a stored record sets the fields directly and reports nothing.
 /// </summary>
-public class DataCreatePlayer
+public class DataCreatePlayer : IJsonOnDeserialized
 {
     /// <summary>Unix seconds of the record's first creation; 0 or less until it is stamped.</summary>
     public long createdTimestamp;
@@ -26,6 +27,9 @@ public class DataCreatePlayer
     public Inventory inventoryNew;
 
     public DataCreatePlayer() => inventoryNew = new Inventory();
+
+    // A stored record whose inventory is null holds no resources; the registry needs an inventory to bind to.
+    void IJsonOnDeserialized.OnDeserialized() => inventoryNew ??= new Inventory();
 
     public Inventory Inventory
     {

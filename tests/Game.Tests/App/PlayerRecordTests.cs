@@ -112,6 +112,27 @@ public sealed class PlayerRecordTests
     }
 
     [Theory]
+    [InlineData("{\"numberAds\":7,\"inventoryNew\":null}")]
+    [InlineData("{\"numberAds\":7,\"inventoryNew\":{\"resources\":null,\"artifacts\":null,\"fragments\":null}}")]
+    [InlineData("{\"numberAds\":7,\"inventoryNew\":{\"resources\":[null],\"artifacts\":[null],\"fragments\":[null]}}")]
+    public void A_stored_record_with_empty_holdings_keeps_its_counters_and_the_registry_works_on_it(string stored)
+    {
+        using var f = new ShellFixture();
+        Preferences.SetString(Key, stored);
+
+        f.Manager.LoadPlayerCreated();
+        var registry = ResourcesUtil.Instance!;
+        registry.AddResource(TypeResources.Resources, (int)TypeResourcesValue.Gold, 5, "chest");
+        registry.AddResource(TypeResources.Artifact, 12, 1, "chest");
+
+        var record = f.Manager.dataCreatePlayer!;
+        Assert.Equal(7, record.numberAds);
+        Assert.Equal(5, registry.GetResourceGold());
+        Assert.Equal(1, registry.GetResource(TypeResources.Artifact)!.GetValue(12));
+        Assert.Empty(record.inventoryNew.fragments);
+    }
+
+    [Theory]
     [InlineData("pause", true)]
     [InlineData("resume", false)]
     [InlineData("quit", true)]
