@@ -46,8 +46,7 @@ public sealed class AdOverlayPainter
         Raylib.DrawRectangleGradientV((int)card.X, (int)card.Y, (int)card.Width, (int)card.Height, CardTop, CardBottom);
         float u = layout.Unit;
         text.Draw(texts.Label, new Vector2(card.X + 16f * u, card.Y + 16f * u), 22f * u, Ink);
-        string headline = ad.Kind == AdFormat.AppOpen ? texts.WelcomeBack : texts.Headline;
-        text.DrawOutlined(headline, new Vector2(card.X + card.Width / 2f, card.Y + card.Height * 0.42f), 44f * u, Ink);
+        text.DrawOutlined(texts.Headline, new Vector2(card.X + card.Width / 2f, card.Y + card.Height * 0.42f), 44f * u, Ink);
         text.DrawOutlined(texts.Tagline, new Vector2(card.X + card.Width / 2f, card.Y + card.Height * 0.42f + 60f * u), 26f * u, Ink);
 
         if (ad.Kind == AdFormat.Rewarded) DrawReward(ad, layout);

@@ -17,7 +17,6 @@ public sealed class AdTexts
 
     public string Headline => "SQUAD RESCUE 2";
     public string Tagline => "Play now, it's free!";
-    public string WelcomeBack => "Welcome back!";
 
     public string Label => Refresh().label;
     public string RewardEarned => Refresh().rewardEarned;

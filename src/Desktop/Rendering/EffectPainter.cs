@@ -94,7 +94,7 @@ public sealed class EffectPainter
             float p = Frac(age * 0.8f + i / 3f);
             var ring = Matrix4x4.CreateScale(3f * (1f - 0.4f * p), 0.12f, 3f * (1f - 0.4f * p)) *
                        Matrix4x4.CreateTranslation(0f, 2f * p, 0f) * world;
-            drawer.DrawPrimitive(Primitive.Torus, ring, Fade(Green, 1f - p), glows: true);
+            drawer.DrawPrimitive(Primitive.Torus, ring, Fade(Green, 0.6f * (1f - p)), glows: true);
         }
         for (int i = 0; i < 12; i++)
         {
