@@ -99,6 +99,7 @@ internal sealed class NavigationSystem
             var p = agents[i].Transform.Position;
             neighbours.Add(new Vector2(p.X, p.Z));
         }
+        neighbours.End();
     }
 
     /// <summary>Fills <paramref name="nearby"/> with the agents that may be near <paramref name="position"/> this frame.</summary>
@@ -150,8 +151,9 @@ internal sealed class NavigationSystem
             if (other == self) continue;
             Vector2 away = position - neighbours.PointAt(other);
             float reach = radius + radii[other];
-            float distance = away.Length();
-            if (distance >= reach || distance < 1e-5f) continue;
+            float distanceSquared = away.LengthSquared();
+            if (distanceSquared >= reach * reach || distanceSquared < 1e-10f) continue;
+            float distance = MathF.Sqrt(distanceSquared);
             // A stopped agent does not give way, so the moving one takes the whole overlap.
             float share = agents[other].IsMoving ? 0.5f : 1f;
             position += away / distance * ((reach - distance) * share);
@@ -197,6 +199,8 @@ internal sealed class NavigationSystem
     {
         obstacleVersion = physics.ObstacleVersion;
         obstacles.Clear();
+        // The area starts again from the obstacles (a new scene may lie elsewhere); agents widen it as needed.
+        hasArea = false;
         foreach (var body in physics.StaticBodies)
         {
             foreach (var shape in body.Shapes)

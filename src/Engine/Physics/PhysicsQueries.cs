@@ -1,24 +1,33 @@
 using System.Numerics;
 using Jitter2.Collision;
-using Jitter2.DataStructures;
-using Jitter2.LinearMath;
 
 namespace SquadRescue.Engine;
 
 /// <summary>
-/// Ray casts and sphere overlaps on the Jitter tree. Filters and buffers live here and are reused, so
-/// a query allocates nothing.
+/// Ray casts and sphere overlaps: overlaps and short rays on the flat <see cref="QueryIndex"/>, long
+/// rays on the Jitter tree. Filters and buffers live here and are reused, so a query allocates nothing.
 /// </summary>
 internal sealed class PhysicsQueries
 {
     private readonly PhysicsWorld world;
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private readonly DynamicTree.RayCastFilterPost rayPost;
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly QueryIndex index = new();
     private readonly List<Collider> overlaps = new();
-    private long[] sortKeys = new long[64];
-    private Collider[] sortItems = new Collider[64];
+    private const float IndexedRayLength = 32f;
     private int rayMask;
+
+    /// <summary>The query index, filed anew first if anything moved since it last was.</summary>
+    public QueryIndex FreshIndex()
+    {
+        if (index.Stale) index.Rebuild(world.Bodies);
+        return index;
+    }
+
+    /// <summary>Something moved or changed: overlap queries must file the shapes again.</summary>
+    public void Invalidate() => index.Stale = true;
+
+    public void Clear() => index.Clear();
 
     public PhysicsQueries(PhysicsWorld world)
     {
@@ -46,6 +55,13 @@ internal sealed class PhysicsQueries
         if (!(length > 1e-12f) || !float.IsFinite(length) || !(maxDistance >= 0f)) return false;
         world.SyncDirty();
         Vector3 unit = direction / length;
+        if (maxDistance <= IndexedRayLength)
+        {
+            // Short rays (aiming) walk the flat index; long ones go through the tree.
+            if (!FreshIndex().Raycast(origin, unit, maxDistance, layerMask, out var hitShape, out float distance, out var hitNormal)) return false;
+            hit = new RaycastHit(hitShape!.Collider, origin + unit * distance, hitNormal, distance);
+            return true;
+        }
         rayMask = layerMask;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? world.Tree.RayCast(origin, unit, rayPre, rayPost, out var proxy, out var normal, out var lambda)
@@ -60,34 +76,7 @@ internal sealed class PhysicsQueries
         overlaps.Clear();
         if (!(radius >= 0f) || !float.IsFinite(radius)) return overlaps;
         world.SyncDirty();
-        var box = new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius));
-        var sink = new ListSink(candidates);
-        candidates.Clear();
-        world.Tree.Query(ref sink, in box);
-        int found = 0;
-        foreach (var proxy in candidates)
-        {
-            if (proxy is not ColliderShape { IsTrigger: false } shape || !OnMask(shape, layerMask) || !ShapeTests.SphereTouches(shape, center, radius))
-                continue;
-            if (found == sortKeys.Length)
-            {
-                Array.Resize(ref sortKeys, found * 2);
-                Array.Resize(ref sortItems, found * 2);
-            }
-            // Creation order: the collider's id above the position found, so plain integers sort it.
-            sortKeys[found] = ((long)shape.ColliderId << 32) | (uint)found;
-            sortItems[found] = shape.Collider;
-            found++;
-        }
-        sortKeys.AsSpan(0, found).Sort();
-        for (int i = 0; i < found; i++) overlaps.Add(sortItems[(int)(uint)sortKeys[i]]);
-        Array.Clear(sortItems, 0, found);
+        FreshIndex().Overlap(center, radius, layerMask, overlaps);
         return overlaps;
-    }
-
-    /// <summary>Collects tree query results into a list without boxing or allocating.</summary>
-    internal struct ListSink(List<IDynamicTreeProxy> list) : ISink<IDynamicTreeProxy>
-    {
-        public void Add(in IDynamicTreeProxy item) => list.Add(item);
     }
 }

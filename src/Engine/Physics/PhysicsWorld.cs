@@ -42,6 +42,8 @@ internal sealed class PhysicsWorld : IDisposable
 
     public DynamicTree Tree => jitter.DynamicTree;
 
+    public List<PhysicsBody> Bodies => bodies;
+
     /// <summary>Grows whenever a static obstacle appears, disappears, moves or changes size.</summary>
     public int ObstacleVersion { get; private set; }
 
@@ -66,8 +68,9 @@ internal sealed class PhysicsWorld : IDisposable
             if (v.Y != 0f) body.Jitter.Velocity = new JVector(v.X, 0f, v.Z);
         }
         jitter.Step(dt, multiThread: false);
+        Queries.Invalidate();
         WriteBack();
-        triggers.Detect(Tree);
+        triggers.Detect(Queries.FreshIndex());
         triggers.Dispatch();
     }
 
@@ -140,6 +143,7 @@ internal sealed class PhysicsWorld : IDisposable
                 moved = true;
             }
         body.SyncedStamp = Transform.LatestChangeStamp;
+        if (moved) Queries.Invalidate();
         if (moved && body.IsStatic && HasObstacle(body)) ObstacleVersion++;
     }
 
@@ -269,6 +273,7 @@ internal sealed class PhysicsWorld : IDisposable
         shape.RefreshSize();
         PlaceShape(shape.Body, shape);
         if (!shape.IsTrigger) Tree.Update(shape);
+        Queries.Invalidate();
         if (shape.Body.IsStatic && !shape.IsTrigger) ObstacleVersion++;
     }
 
@@ -346,6 +351,7 @@ internal sealed class PhysicsWorld : IDisposable
         if (!shape.IsTrigger) body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.Shape = shape;
         transform.PhysicsBody = body;
+        Queries.Invalidate();
         if (shape.IsTrigger) triggers.Add(shape);
         else if (body.IsStatic) ObstacleVersion++;
     }
@@ -355,6 +361,7 @@ internal sealed class PhysicsWorld : IDisposable
         var body = shape.Body;
         var collider = shape.Collider;
         if (!shape.IsTrigger) body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        Queries.Invalidate();
         body.Shapes.Remove(shape);
         body.TracksRotation = body.Shapes.Exists(s => s.Collider.TurnsWithObject || s.OnChild);
         collider.Shape = null;
@@ -378,10 +385,9 @@ internal sealed class PhysicsWorld : IDisposable
     public void Dispose()
     {
         triggers.Clear();
+        Queries.Clear();
         bodies.Clear();
         dirty.Clear();
         if (!jitter.IsDisposed) jitter.Dispose();
     }
 }
-
-

@@ -5,16 +5,16 @@ namespace SquadRescue.Engine;
 
 /// <summary>
 /// Finds, after every physics step, which solid colliders overlap each enabled trigger volume, by
-/// asking the tree directly rather than relying on contacts, so static colliders and objects moved by
+/// looking them up in the query index rather than relying on contacts, so static colliders and objects moved by
 /// setting their position are noticed as well as moving bodies. A pair that overlaps now but did not at
 /// the previous step is an entry; the trigger-enter hook then runs on the behaviours of both objects.
-/// Trigger shapes are not in the tree themselves (see <see cref="PhysicsWorld"/>), so triggers never
+/// Trigger shapes are not filed themselves (see <see cref="PhysicsWorld"/>), so triggers never
 /// detect each other.
 /// </summary>
 internal sealed class TriggerTracker
 {
     private readonly List<ColliderShape> triggers = new();
-    private readonly List<IDynamicTreeProxy> candidates = new();
+    private readonly List<ColliderShape> candidates = new();
     private readonly List<(Collider Trigger, Collider Other)> entries = new();
     private HashSet<long> previous = new();
     private HashSet<long> current = new();
@@ -25,32 +25,35 @@ internal sealed class TriggerTracker
 
     private static long Key(Collider trigger, Collider other) => ((long)trigger.InstanceId << 32) | (uint)other.InstanceId;
 
-    public void Detect(DynamicTree tree)
+    public void Detect(QueryIndex index)
     {
         current.Clear();
         entries.Clear();
-        var sink = new PhysicsQueries.ListSink(candidates);
         foreach (var trigger in triggers)
         {
-            candidates.Clear();
+            ShapeTests.BoundingSphere(trigger, out var center, out float reach, out _);
+            index.Near(center, reach, candidates);
             var triggerBody = trigger.Body.Jitter;
             JQuaternion triggerOrientation = triggerBody.Orientation;
             JVector triggerPosition = triggerBody.Position;
-            trigger.CalculateBoundingBox(in triggerOrientation, in triggerPosition, out JBoundingBox box);
-            tree.Query(ref sink, in box);
             int firstEntry = entries.Count;
-            foreach (var proxy in candidates)
+            foreach (var other in candidates)
             {
-                if (proxy is not ColliderShape { IsTrigger: false } other || other.Body == trigger.Body) continue;
-                var otherBody = other.Body.Jitter;
-                JQuaternion otherOrientation = otherBody.Orientation;
-                JVector otherPosition = otherBody.Position;
-                if (!NarrowPhase.Overlap(in trigger, in other, in triggerOrientation, in otherOrientation, in triggerPosition, in otherPosition))
-                    continue;
+                if (other.Body == trigger.Body) continue;
+                bool overlaps;
+                if (trigger.Kind == ColliderShape.ShapeKind.Sphere) overlaps = ShapeTests.SphereTouches(other, center, trigger.Radius);
+                else
+                {
+                    var otherBody = other.Body.Jitter;
+                    JQuaternion otherOrientation = otherBody.Orientation;
+                    JVector otherPosition = otherBody.Position;
+                    overlaps = NarrowPhase.Overlap(in trigger, in other, in triggerOrientation, in otherOrientation, in triggerPosition, in otherPosition);
+                }
+                if (!overlaps) continue;
                 long key = Key(trigger.Collider, other.Collider);
                 if (current.Add(key) && !previous.Contains(key)) entries.Add((trigger.Collider, other.Collider));
             }
-            // Tree order depends on history; entries of one trigger are reported in creation order instead.
+            // Index order depends on where things are; entries of one trigger are reported in creation order instead.
             SortByOther(firstEntry);
         }
         (previous, current) = (current, previous);

@@ -15,5 +15,6 @@ public static class GameContent
         AdsTemplates.Register();
         LoadingSceneBuilder.Register();
         WidgetTemplates.Register();
+        MatchContent.Register();
     }
 }

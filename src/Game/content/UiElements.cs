@@ -51,9 +51,11 @@ public static class UiElements
     }
 
     /// <summary>A coloured button whose caption is the text of <paramref name="key"/>, or <paramref name="caption"/> when no key is given.</summary>
-    public static Button Button(SceneObject element, Color colour, int fontSize, string? key, string caption = "")
+    public static Button Button(SceneObject element, Color colour, int fontSize, string? key, string caption = "", string? sprite = null)
     {
-        element.AddComponent<Image>().Color = colour;
+        var image = element.AddComponent<Image>();
+        image.Color = colour;
+        image.Sprite = sprite;
         var button = element.AddComponent<Button>();
         var label = Stretched("Label", element.Transform);
         if (key is null) Label(label, caption, fontSize, Color.White);

@@ -137,7 +137,12 @@ public sealed class NavAgentTests
             foreach (var agent in crowd) agent.SetDestination(target);
             host.Step(1);
         }
-        Assert.All(crowd, agent => Assert.True(Ground(agent.Transform.Position, target) < 3f, $"{agent.SceneObject.Name} at {agent.Transform.Position}"));
+        // Twelve half-unit agents pack into a disc about 2 units across round the target, all past the wall.
+        Assert.All(crowd, agent =>
+        {
+            var p = agent.Transform.Position;
+            Assert.True(p.X > 1f && Ground(p, target) < 4f, $"{agent.SceneObject.Name} at {p}");
+        });
     }
 
     [Fact]

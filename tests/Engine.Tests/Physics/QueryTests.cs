@@ -20,6 +20,8 @@ public sealed class QueryTests
     [InlineData(~0, 20f, "Wall")]           // everything: the wall in front
     [InlineData(1 << 8, 5f, null)]          // enemy beyond the distance
     [InlineData(1 << 3, 20f, null)]         // nothing on that layer
+    [InlineData(~0, 100f, "Wall")]          // a long ray takes the other search path
+    [InlineData(1 << 8, float.PositiveInfinity, "Enemy")]
     public void A_ray_takes_the_nearest_hit_on_its_mask_within_its_distance(int mask, float maxDistance, string? expected)
     {
         using var host = new EngineHost(EngineOptions.ForTests());
@@ -32,6 +34,43 @@ public sealed class QueryTests
         float front = expected == "Wall" ? 2.5f : 7.5f;
         Assert.Equal(front, info.Distance, 3);
         Assert.Equal(new Vector3(0f, 0f, front), info.Point);
+    }
+
+    [Fact]
+    public void Short_and_long_rays_agree_on_every_kind_of_shape()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var random = new Random(3);
+        for (int i = 0; i < 40; i++)
+        {
+            var o = new SceneObject($"Thing{i}");
+            o.Transform.Position = new Vector3(random.NextSingle() * 20f - 10f, random.NextSingle() * 2f, random.NextSingle() * 20f - 10f);
+            o.Transform.Rotation = MathUtil.Euler(0f, random.NextSingle() * 360f, 0f);
+            if (i % 2 == 0) o.AddComponent<RigidBody>();
+            switch (i % 3)
+            {
+                case 0: o.AddComponent<SphereCollider>().Radius = 0.3f + random.NextSingle(); break;
+                case 1: o.AddComponent<CapsuleCollider>().Center = new Vector3(0f, 1f, 0f); break;
+                default: o.AddComponent<BoxCollider>().Size = new Vector3(0.5f + random.NextSingle() * 2f, 1f, 0.5f + random.NextSingle()); break;
+            }
+        }
+        host.Step(1);
+        int hits = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            var origin = new Vector3(random.NextSingle() * 24f - 12f, random.NextSingle() * 2f, random.NextSingle() * 24f - 12f);
+            var direction = new Vector3(random.NextSingle() - 0.5f, (random.NextSingle() - 0.5f) * 0.3f, random.NextSingle() - 0.5f);
+            bool near = SquadRescue.Engine.Physics.Raycast(origin, direction, 30f, ~0, out var a);
+            bool far = SquadRescue.Engine.Physics.Raycast(origin, direction, 1000f, ~0, out var b);
+            if (far && b.Distance > 30f) { Assert.False(near); continue; }
+            Assert.Equal(far, near);
+            if (!near) continue;
+            hits++;
+            Assert.Same(b.Collider, a.Collider);
+            Assert.Equal(b.Distance, a.Distance, 2);
+            Assert.True(Vector3.Distance(a.Normal, b.Normal) < 0.05f, $"normals {a.Normal} and {b.Normal} on {a.Collider.SceneObject.Name}");
+        }
+        Assert.True(hits > 50);
     }
 
     [Fact]
