@@ -1,11 +1,12 @@
+using Ombrel.Localization;
 using Raylib_cs;
 using SquadRescue.Desktop.Audio;
 using SquadRescue.Desktop.Demo;
 using SquadRescue.Desktop.Input;
 using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
-using Ombrel.Localization;
 using SquadRescue.Game.Content;
+using SquadRescue.Game.Match;
 
 namespace SquadRescue.Desktop.App;
 
@@ -66,7 +67,9 @@ public sealed class DesktopApp
                 pointer.Feed();
                 KeyboardAxes.Feed();
             };
-            SceneManager.LoadScene(start);
+            // The built-in bot plays every match it finds, panels included, as a person would.
+        if (options.Autoplay) AutoplayBot.Spawn(pressPanelButtons: true);
+        SceneManager.LoadScene(start);
             Loop(host, frame, audio);
             // Closed by the window's button: the picture asked for is the last one shown.
             if (!screenshotTaken && options.Screenshot is not null) DrawFrame(frame, 0f, capture: true);

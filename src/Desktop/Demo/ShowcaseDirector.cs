@@ -4,9 +4,9 @@ using SquadRescue.Engine;
 namespace SquadRescue.Desktop.Demo;
 
 /// <summary>
-/// Keeps the showcase moving: walks the squad up and down with its guns firing, has enemies strike and die
-/// each of their three ways in turn, the boss smash, one soldier cheer, the pig bank break and mend, and
-/// the crowd march.
+/// Keeps the showcase moving the way the match does, through animator flags and triggers: walks the squad
+/// up and down with its guns firing, has enemies strike and die each of their three ways in turn, the boss
+/// smash, one soldier cheer, the pig bank break and mend, and the crowd march.
 /// </summary>
 public sealed class ShowcaseDirector : Behaviour
 {
@@ -30,7 +30,7 @@ public sealed class ShowcaseDirector : Behaviour
             shooter.SetBool("Run", true);
             shooter.SetBool("Shoot", true);
         }
-        winner?.Play("Win");
+        winner?.SetTrigger("Win");
         foreach (Transform marcher in crowd) marcher.GetComponent<Animator>()?.SetBool("Run", true);
     }
 
@@ -40,10 +40,15 @@ public sealed class ShowcaseDirector : Behaviour
         time += Time.DeltaTime;
         if (squad is not null) squad.Position = new Vector3(0f, 0f, MathF.Sin(time * 0.4f) * 2f);
         foreach (Animator striker in strikers)
-            if (Crossed(previous, time, 1.2f)) striker.Play("Attack1");
-        if (boss is not null && Crossed(previous, time, 2f)) boss.Play("Attack2");
+            if (Crossed(previous, time, 1.2f)) striker.SetTrigger("Attack1");
+        if (boss is not null && Crossed(previous, time, 2f)) boss.SetTrigger("Attack2");
+        // The dead get up and fall again, each its own way.
         if (Crossed(previous, time, 2.5f) || previous == 0f)
-            for (int i = 0; i < dying.Count; i++) dying[i].Play("Death" + (i % 3 + 1));
+            for (int i = 0; i < dying.Count; i++)
+            {
+                dying[i].Play("Idle");
+                dying[i].SetTrigger("Death" + (i % 3 + 1));
+            }
         for (int i = 0; i < muzzles.Count; i++)
             if (Crossed(previous + i * 0.05f, time + i * 0.05f, 0.3f)) muzzles[i].Play();
         if (bank is not null && bank.BlendShapeCount > 0)

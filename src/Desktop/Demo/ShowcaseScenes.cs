@@ -1,6 +1,7 @@
 using System.Numerics;
 using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
+using SquadRescue.Game.Content;
 
 namespace SquadRescue.Desktop.Demo;
 
@@ -55,7 +56,7 @@ public static class ShowcaseScenes
         languages.Color = new Color(1f, 1f, 0.85f);
 
         Image button = Element(root, "Button", new(0f, 170f), new(420f, 150f), new(0.5f, 0f)).AddComponent<Image>();
-        button.Sprite = ModelIdNames.ButtonSprite;
+        button.Sprite = ModelIds.ButtonSprite;
         button.Color = new Color(0.2f, 0.75f, 0.3f);
         Text label = Element(button.Transform, "Label", Vector2.Zero, new(400f, 140f), new(0.5f, 0.5f)).AddComponent<Text>();
         label.Value = "TAP ME";
@@ -81,10 +82,10 @@ public static class ShowcaseScenes
         Canvas bar = WorldCanvas(parent, at, new Vector2(100f, 14f));
         Image back = Element(bar.Transform, "Back", Vector2.Zero, new(100f, 14f), new(0.5f, 0.5f)).AddComponent<Image>();
         back.Color = new Color(0.08f, 0.08f, 0.08f, 0.8f);
-        back.Sprite = ModelIdNames.BarSprite;
+        back.Sprite = ModelIds.BarSprite;
         Image front = Element(bar.Transform, "Fill", Vector2.Zero, new(100f, 14f), new(0.5f, 0.5f)).AddComponent<Image>();
         front.Color = color;
-        front.Sprite = ModelIdNames.BarSprite;
+        front.Sprite = ModelIds.BarSprite;
         front.FillAmount = fill;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
+using SquadRescue.Game.Content;
 
 namespace SquadRescue.Desktop.Demo;
 
@@ -13,7 +14,7 @@ namespace SquadRescue.Desktop.Demo;
 public static class ShowcaseWorld
 {
     private static readonly string[] Weapons =
-        [ModelIdNames.Gatling, ModelIdNames.Pistol, ModelIdNames.Flame, ModelIdNames.Rocket, ModelIdNames.Pistol, ModelIdNames.Gatling];
+        [ModelIds.Gatling, ModelIds.Pistol, ModelIds.Flame, ModelIds.Rocket, ModelIds.Pistol, ModelIds.Gatling];
     private static readonly Color[] Shirts =
     [
         new(0.2f, 0.5f, 0.95f), new(0.95f, 0.3f, 0.3f), new(0.95f, 0.75f, 0.2f), new(0.3f, 0.8f, 0.4f),
@@ -32,12 +33,12 @@ public static class ShowcaseWorld
         eye.Transform.Position = new Vector3(0f, 17f, -11f);
         eye.Transform.LookAt(new Vector3(0f, 0f, 3f));
 
-        Prop(null, ModelIdNames.Ground, new(0f, 0f, 6f), new(60f, 1f, 60f), new(0.45f, 0.62f, 0.38f));
+        Prop(null, ModelIds.Ground, new(0f, 0f, 6f), new(60f, 1f, 60f), new(0.45f, 0.62f, 0.38f));
         for (int i = 0; i < 6; i++)
         {
-            Prop(null, ModelIdNames.Crate, new(-7f + i % 2 * 1.1f, 0.5f, 2f + i * 2.2f), Vector3.One, new(0.64f, 0.46f, 0.26f));
-            Prop(null, ModelIdNames.Pillar, new(7f, 1f, 1f + i * 2.5f), new(0.8f, 2f, 0.8f), new(0.72f, 0.7f, 0.62f));
-            Prop(null, ModelIdNames.Wall, new(-11f, 1f, -4f + i * 4f), new(1f, 2f, 3.5f), new(0.6f, 0.6f, 0.64f));
+            Prop(null, ModelIds.Crate, new(-7f + i % 2 * 1.1f, 0.5f, 2f + i * 2.2f), Vector3.One, new(0.64f, 0.46f, 0.26f));
+            Prop(null, ModelIds.Pillar, new(7f, 1f, 1f + i * 2.5f), new(0.8f, 2f, 0.8f), new(0.72f, 0.7f, 0.62f));
+            Prop(null, ModelIds.Wall, new(-11f, 1f, -4f + i * 4f), new(1f, 2f, 3.5f), new(0.6f, 0.6f, 0.64f));
         }
 
         var squad = new SceneObject("Squad");
@@ -48,8 +49,8 @@ public static class ShowcaseWorld
             Animator member = Soldier(squad.Transform, at, 0f, Weapons[i], new Material("Shirt", Shirts[i]), Weapon);
             director.shooters.Add(member);
             Transform body = member.Transform.GetChild(0);
-            bool flame = Weapons[i] == ModelIdNames.Flame;
-            ParticleSystem muzzle = Effect(body, flame ? ModelIdNames.FlameJet : ModelIdNames.Muzzle, new(0.18f, 0.6f, 0.85f),
+            bool flame = Weapons[i] == ModelIds.Flame;
+            ParticleSystem muzzle = Effect(body, flame ? ModelIds.FlameJet : ModelIds.Muzzle, new(0.18f, 0.6f, 0.85f),
                 flame ? 1f : 0.08f, loop: flame);
             if (!flame) director.muzzles.Add(muzzle);
             if (i == 0) ShowcaseScenes.WorldBar(member.Transform, new(0f, 2.1f, 0f), 0.8f, new Color(0.25f, 0.85f, 0.35f));
@@ -61,48 +62,48 @@ public static class ShowcaseWorld
             var round = new SceneObject("Bullet");
             round.Transform.Position = new Vector3(b % 2 == 0 ? 0.18f : Ring(b % 5, 5, 2.2f).X + 0.18f, 1.1f, 1f + b * 2f);
             round.Transform.EulerAngles = new Vector3(0f, -90f, 0f);
-            round.AddComponent<MeshRenderer>().ModelId = b == 3 ? ModelIdNames.RocketShell : ModelIdNames.Bullet;
+            round.AddComponent<MeshRenderer>().ModelId = b == 3 ? ModelIds.RocketShell : ModelIds.Bullet;
             director.rounds.Add(round.Transform);
         }
 
-        Prop(null, ModelIdNames.RescueRing, new(5f, 0f, 6f), Vector3.One, new(1f, 0.85f, 0.2f));
+        Prop(null, ModelIds.RescueRing, new(5f, 0f, 6f), Vector3.One, new(1f, 0.85f, 0.2f));
         for (int s = 0; s < 3; s++)
             Soldier(null, new(4.3f + s * 0.8f, 0f, 5.5f + s % 2 * 0.8f), 200f - s * 20f, Weapons[s], Waiting, Waiting);
         ShowcaseScenes.WorldLabel(null, new(5f, 2.5f, 6f), "Help!");
-        director.winner = Soldier(null, new(-5f, 0f, 6f), 150f, ModelIdNames.Pistol, new Material("Shirt", Shirts[4]), Weapon);
+        director.winner = Soldier(null, new(-5f, 0f, 6f), 150f, ModelIds.Pistol, new Material("Shirt", Shirts[4]), Weapon);
 
         for (int e = 0; e < 6; e++)
         {
-            Animator enemy = Figure(null, ModelIdNames.Enemy, new(-4f + e * 1.6f, 0f, 11f + e % 3 * 0.8f), 180f, 1f, Enemy);
+            Animator enemy = Figure(null, ModelIds.Enemy, new(-4f + e * 1.6f, 0f, 11f + e % 3 * 0.8f), 180f, 1f, Enemy);
             if (e % 2 == 0) enemy.SetBool("Run", true);
             if (e == 1) director.strikers.Add(enemy);
             if (e == 3) ShowcaseScenes.WorldBar(enemy.Transform, new(0f, 2.15f, 0f), 0.4f, new Color(0.95f, 0.25f, 0.2f));
         }
-        for (int d = 0; d < 3; d++) director.dying.Add(Figure(null, ModelIdNames.Enemy, new(-3f + d * 3f, 0f, 7.5f), 180f, 1f, Dead));
-        for (int e = 0; e < 6; e++) Effect(null, ModelIdNames.Impact, new(-4f + e * 1.6f, 1.3f, 10.6f), 0.3f, loop: true);
-        Effect(null, ModelIdNames.Burn, new(2f, 0f, 11.4f), 1f, loop: true);
-        Effect(null, ModelIdNames.Rescue, new(5f, 0f, 6f), 1.5f, loop: true);
-        Effect(null, ModelIdNames.Death, new(-3f, 0f, 7.5f), 1f, loop: true);
-        Effect(null, ModelIdNames.Hit, new(-2.2f, 1.2f, 0.8f), 0.5f, loop: true);
-        Effect(null, ModelIdNames.PlayerDeath, new(-5f, 0f, 2f), 3f, loop: true);
-        director.boss = Figure(null, ModelIdNames.Boss, new(0f, 0f, 15f), 180f, 1.6f, Boss);
+        for (int d = 0; d < 3; d++) director.dying.Add(Figure(null, ModelIds.Enemy, new(-3f + d * 3f, 0f, 7.5f), 180f, 1f, Dead));
+        for (int e = 0; e < 6; e++) Effect(null, ModelIds.Impact, new(-4f + e * 1.6f, 1.3f, 10.6f), 0.3f, loop: true);
+        Effect(null, ModelIds.Burn, new(2f, 0f, 11.4f), 1f, loop: true);
+        Effect(null, ModelIds.Rescue, new(5f, 0f, 6f), 1.5f, loop: true);
+        Effect(null, ModelIds.Death, new(-3f, 0f, 7.5f), 1f, loop: true);
+        Effect(null, ModelIds.Hit, new(-2.2f, 1.2f, 0.8f), 0.5f, loop: true);
+        Effect(null, ModelIds.PlayerDeath, new(-5f, 0f, 2f), 3f, loop: true);
+        director.boss = Figure(null, ModelIds.Boss, new(0f, 0f, 15f), 180f, 1.6f, Boss);
 
         var bank = new SceneObject("Bank");
         bank.Transform.Position = new Vector3(4f, 0f, -3f);
         bank.Transform.EulerAngles = new Vector3(0f, 30f, 0f);
         SkinnedMeshRenderer pig = bank.AddComponent<SkinnedMeshRenderer>();
-        pig.ModelId = ModelIdNames.Bank;
+        pig.ModelId = ModelIds.Bank;
         pig.Material = new Material("Bank", new Color(1f, 0.56f, 0.72f));
         pig.BlendShapeCount = 1;
         director.bank = pig;
-        director.explosion = Effect(bank.Transform, ModelIdNames.Explosion, Vector3.Zero, 1.2f, loop: false);
+        director.explosion = Effect(bank.Transform, ModelIds.Explosion, Vector3.Zero, 1.2f, loop: false);
         director.explosion.Stop();
         ShowcaseScenes.WorldBar(bank.Transform, new(0f, 2.8f, 0f), 0.65f, new Color(1f, 0.45f, 0.7f));
 
         for (int i = 0; i < crowd; i++)
         {
             Vector3 at = new((i % 25 - 12) * 1.4f, 0f, 6f + i / 25 * 1.5f);
-            director.crowd.Add(Figure(null, i % 50 == 0 ? ModelIdNames.Boss : ModelIdNames.Enemy, at, 180f, 1f, Enemy).Transform);
+            director.crowd.Add(Figure(null, i % 50 == 0 ? ModelIds.Boss : ModelIds.Enemy, at, 180f, 1f, Enemy).Transform);
         }
     }
 
@@ -118,7 +119,7 @@ public static class ShowcaseWorld
         var figure = new SceneObject("Soldier", turning.Transform);
         figure.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
         SkinnedMeshRenderer skin = figure.AddComponent<SkinnedMeshRenderer>();
-        skin.ModelId = ModelIdNames.Soldier;
+        skin.ModelId = ModelIds.Soldier;
         skin.Material = body;
         var held = new SceneObject("Weapon", turning.Transform);
         held.Transform.LocalPosition = new Vector3(0.18f, 0.6f, 0.25f);

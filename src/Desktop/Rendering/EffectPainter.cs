@@ -1,4 +1,5 @@
 using System.Numerics;
+using SquadRescue.Game.Content;
 
 namespace SquadRescue.Desktop.Rendering;
 
@@ -39,15 +40,15 @@ public sealed class EffectPainter
         float t = loop ? age % duration / duration : Math.Clamp(age / duration, 0f, 1f);
         switch (effectId)
         {
-            case ModelIdNames.Impact: Burst(world, t, seed, count: 8, reach: 0.25f, size: 0.07f, Spark, flash: 0.25f); break;
-            case ModelIdNames.Hit: Burst(world, t, seed, count: 7, reach: 0.3f, size: 0.13f, Blood, flash: 0f); break;
-            case ModelIdNames.Death: SmokePuff(world, t, seed); break;
-            case ModelIdNames.Burn: Flames(world, age, seed); break;
-            case ModelIdNames.Rescue: Rings(world, age, seed); break;
-            case ModelIdNames.Explosion: Blast(world, t, seed); break;
-            case ModelIdNames.PlayerDeath: Spirit(world, t, age); break;
-            case ModelIdNames.Muzzle: Flash(world, t, age, seed); break;
-            case ModelIdNames.FlameJet: Jet(world, age, seed); break;
+            case ModelIds.Impact: Burst(world, t, seed, count: 8, reach: 0.25f, size: 0.07f, Spark, flash: 0.25f); break;
+            case ModelIds.Hit: Burst(world, t, seed, count: 7, reach: 0.3f, size: 0.13f, Blood, flash: 0f); break;
+            case ModelIds.Death: SmokePuff(world, t, seed); break;
+            case ModelIds.Burn: Flames(world, age, seed); break;
+            case ModelIds.Rescue: Rings(world, age, seed); break;
+            case ModelIds.Explosion: Blast(world, t, seed); break;
+            case ModelIds.PlayerDeath: Spirit(world, t, age); break;
+            case ModelIds.Muzzle: Flash(world, t, age, seed); break;
+            case ModelIds.FlameJet: Jet(world, age, seed); break;
             default: drawer.Draw(models.Get(effectId), world, Pose.Still, Vector4.One); break;
         }
     }
@@ -145,7 +146,7 @@ public sealed class EffectPainter
 
     private void Jet(in Matrix4x4 world, float age, int seed)
     {
-        drawer.Draw(models.Get(ModelIdNames.FlameJet), world, Pose.Still, Vector4.One);
+        drawer.Draw(models.Get(ModelIds.FlameJet), world, Pose.Still, Vector4.One);
         for (int i = 0; i < 14; i++)
         {
             float p = Frac(age * 2.2f + Random01(seed, i));

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using SquadRescue.Engine;
-using Color = Raylib_cs.Color;
 using Camera = SquadRescue.Engine.Camera;
+using Color = Raylib_cs.Color;
 using Transform = SquadRescue.Engine.Transform;
 
 namespace SquadRescue.Desktop.Rendering;

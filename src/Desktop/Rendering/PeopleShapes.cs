@@ -1,4 +1,5 @@
 using System.Numerics;
+using SquadRescue.Game.Content;
 
 namespace SquadRescue.Desktop.Rendering;
 
@@ -13,11 +14,11 @@ public static class PeopleShapes
     public static void AddTo(ModelCatalog catalog, MeshLibrary library)
     {
         // Modelled 1.95 tall to the helmet's top; the match wants 1.7.
-        catalog.Add(Survivor(library).Build(ModelIdNames.Soldier, Rig.Shooter, 1.95f, scale: 1.7f / 1.95f));
+        catalog.Add(Survivor(library).Build(ModelIds.Soldier, Rig.Shooter, 1.95f, scale: 1.7f / 1.95f));
         // The enemy's head tops out at 1.94; the match wants 1.8.
-        catalog.Add(Zombie(library).Build(ModelIdNames.Enemy, Rig.Shambler, 1.94f, scale: 1.8f / 1.94f));
+        catalog.Add(Zombie(library).Build(ModelIds.Enemy, Rig.Shambler, 1.94f, scale: 1.8f / 1.94f));
         // The boss's horns reach 2.12; the match wants 1.8 before its map scales it up.
-        catalog.Add(Brute(library).Build(ModelIdNames.Boss, Rig.Brawler, 2.12f, scale: 1.8f / 2.12f));
+        catalog.Add(Brute(library).Build(ModelIds.Boss, Rig.Brawler, 2.12f, scale: 1.8f / 2.12f));
     }
 
     private static ShapeBuilder Survivor(MeshLibrary library)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SquadRescue.Game.Content;
 
 namespace SquadRescue.Desktop.Rendering;
 
@@ -12,22 +13,22 @@ public static class PropShapes
     {
         // A thin slab whose top is the ground plane.
         catalog.Add(new ShapeBuilder(library) { TakesMaterial = true }
-            .Box(new(0f, -0.05f, 0f), new(1f, 0.1f, 1f), Palette.White).Build(ModelIdNames.Ground, Rig.Rigid, 0f));
+            .Box(new(0f, -0.05f, 0f), new(1f, 0.1f, 1f), Palette.White).Build(ModelIds.Ground, Rig.Rigid, 0f));
         catalog.Add(Crate(library));
         catalog.Add(new ShapeBuilder(library) { TakesMaterial = true }
             .Box(Vector3.Zero, Vector3.One, Palette.White)
             .Box(new(0f, 0.46f, 0f), new(1.02f, 0.08f, 1.02f), new(0.85f, 0.85f, 0.85f, 1f))
             .Box(new(0f, -0.46f, 0f), new(1.02f, 0.08f, 1.02f), new(0.7f, 0.7f, 0.7f, 1f))
-            .Build(ModelIdNames.Wall, Rig.Rigid, 0.5f));
+            .Build(ModelIds.Wall, Rig.Rigid, 0.5f));
         catalog.Add(new ShapeBuilder(library) { TakesMaterial = true }
             .Tube(Vector3.Zero, 1f, 1f, Palette.White)
             .Tube(new(0f, 0.46f, 0f), 1.08f, 0.08f, new(0.85f, 0.85f, 0.85f, 1f))
             .Tube(new(0f, -0.46f, 0f), 1.08f, 0.08f, new(0.8f, 0.8f, 0.8f, 1f))
-            .Build(ModelIdNames.Pillar, Rig.Rigid, 0.5f));
+            .Build(ModelIds.Pillar, Rig.Rigid, 0.5f));
         catalog.Add(new ShapeBuilder(library) { TakesMaterial = true }
             .Ring(new(0f, 0.04f, 0f), 3f, 0.14f, Palette.White)
             .Disc(new(0f, 0.01f, 0f), 2.8f, new(1f, 1f, 1f, 0.22f))
-            .Build(ModelIdNames.RescueRing, Rig.Rigid, 0f));
+            .Build(ModelIds.RescueRing, Rig.Rigid, 0f));
         catalog.Add(Pig(library));
     }
 
@@ -42,7 +43,7 @@ public static class PropShapes
             .Box(new(0.505f, 0f, 0f), new(0.01f, 0.12f, 1.25f), Palette.Wood, new(45f, 0f, 0f))
             .Box(new(-0.505f, 0f, 0f), new(0.01f, 0.12f, 1.25f), Palette.Wood, new(-45f, 0f, 0f))
             .Box(new(0f, 0.5f, 0f), new(1.02f, 0.04f, 1.02f), Palette.Wood);
-        return b.Build(ModelIdNames.Crate, Rig.Rigid, 0.5f);
+        return b.Build(ModelIds.Crate, Rig.Rigid, 0.5f);
     }
 
     /// <summary>
@@ -73,6 +74,6 @@ public static class PropShapes
         b.Bone = Bone.Root;
         foreach (var (x, z) in new[] { (1.2f, 1.1f), (1.5f, 0.2f), (-1.3f, 0.9f), (-1.0f, -1.2f), (0.4f, 1.8f), (-0.3f, -1.7f) })
             b.Tube(new(x, 0.03f, z), 0.3f, 0.06f, Palette.Gold);
-        return b.Build(ModelIdNames.Bank, Rig.Blob, 2.4f);
+        return b.Build(ModelIds.Bank, Rig.Blob, 2.4f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.Game.Content;
 
 namespace SquadRescue.Desktop.Rendering;
 
@@ -115,6 +116,8 @@ public sealed class SceneRenderer
     private static Pose PoseOf(SkinnedMeshRenderer renderer)
     {
         Animator? animator = renderer.SceneObject.GetComponentInParent<Animator>();
+        // The game sets flags and triggers; the states they lead to are the figures' own.
+        if (animator is not null && animator.Controller is null) animator.Controller = FigureAnimations.Standard;
         Pose pose = AnimatorPose.Read(animator, MuzzleBeside(renderer.Transform), Time.TimeSinceStart, renderer.InstanceId);
         if (renderer.BlendShapeCount > 0) pose.Blend = renderer.GetBlendShapeWeight(0) / 100f;
         return pose;
@@ -130,7 +133,7 @@ public sealed class SceneRenderer
             SceneObject sibling = parent.GetChild(i).SceneObject;
             ParticleSystem? effect = sibling.GetComponent<ParticleSystem>();
             MeshRenderer? name = effect is null ? null : sibling.GetComponent<MeshRenderer>();
-            if (name is not null && name.ModelId is ModelIdNames.Muzzle or ModelIdNames.FlameJet) return effect;
+            if (name is not null && name.ModelId is ModelIds.Muzzle or ModelIds.FlameJet) return effect;
         }
         return null;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SquadRescue.Engine;
+using SquadRescue.Game.Content;
 using Color = Raylib_cs.Color;
 using EngineColor = SquadRescue.Engine.Color;
 using Image = SquadRescue.Engine.Image;
@@ -102,10 +103,10 @@ public sealed class UiRenderer
         Rectangle box = Bounds();
         switch (image.Sprite)
         {
-            case ModelIdNames.StickKnob or "circle":
+            case ModelIds.StickKnob or "circle":
                 DrawEllipse(box, fill, image.FillMethod, color);
                 return;
-            case ModelIdNames.StickRing:
+            case ModelIds.StickRing:
             {
                 // A see-through disc with a firm rim: the stick's travel.
                 DrawEllipse(box, 1f, FillMethod.Horizontal, new Color(color.R, color.G, color.B, (byte)(color.A * 0.35f)));
@@ -126,7 +127,7 @@ public sealed class UiRenderer
             Cut(fill, image.FillMethod);
             box = Bounds();
         }
-        bool rounded = image.Sprite is ModelIdNames.ButtonSprite or ModelIdNames.PanelSprite or "rounded";
+        bool rounded = image.Sprite is ModelIds.ButtonSprite or ModelIds.PanelSprite or "rounded";
         if (rounded && IsAxisAligned()) Raylib.DrawRectangleRounded(box, CornerRoundness, 8, color);
         else DrawQuad(color);
     }

@@ -1,3 +1,5 @@
+using SquadRescue.Game.Content;
+
 namespace SquadRescue.Desktop.Rendering;
 
 /// <summary>
@@ -16,7 +18,7 @@ public static class WeaponShapes
             .Box(new(0f, 0.02f, 0.13f), new(0.09f, 0.1f, 0.34f), Palette.White);
         b.TakesMaterial = false;
         b.Box(new(0f, 0.02f, 0.3f), new(0.05f, 0.05f, 0.02f), Palette.Eye);
-        catalog.Add(b.Build(ModelIdNames.Pistol, Rig.Rigid, 0.2f));
+        catalog.Add(b.Build(ModelIds.Pistol, Rig.Rigid, 0.2f));
 
         b = new ShapeBuilder(library) { TakesMaterial = true };
         b.Box(new(0f, 0f, 0.12f), new(0.16f, 0.18f, 0.36f), Palette.White)
@@ -26,7 +28,7 @@ public static class WeaponShapes
             b.Tube(new(x, y, 0.55f), 0.04f, 0.5f, Palette.Steel, AlongZ);
         b.Tube(new(0f, 0f, 0.74f), 0.16f, 0.05f, Palette.Gunmetal, AlongZ)
             .Tube(new(0f, 0f, 0.42f), 0.16f, 0.05f, Palette.Gunmetal, AlongZ);
-        catalog.Add(b.Build(ModelIdNames.Gatling, Rig.Rigid, 0.3f));
+        catalog.Add(b.Build(ModelIds.Gatling, Rig.Rigid, 0.3f));
 
         b = new ShapeBuilder(library);
         b.Tube(new(-0.1f, 0.05f, -0.3f), 0.18f, 0.5f, Palette.FuelTank)
@@ -37,7 +39,7 @@ public static class WeaponShapes
         b.TakesMaterial = false;
         b.Cone(new(0f, 0f, 0.58f), 0.16f, 0.08f, Palette.Steel, new(-90f, 0f, 0f))
             .Glow(new(0f, 0f, 0.64f), new(0.06f, 0.06f, 0.08f), new(0.5f, 0.7f, 1f, 1f));
-        catalog.Add(b.Build(ModelIdNames.Flame, Rig.Rigid, 0.5f));
+        catalog.Add(b.Build(ModelIds.Flame, Rig.Rigid, 0.5f));
 
         b = new ShapeBuilder(library) { TakesMaterial = true };
         b.Tube(new(0f, 0f, -0.3f), 0.2f, 1f, Palette.White, AlongZ)
@@ -46,6 +48,6 @@ public static class WeaponShapes
         b.Tube(new(0f, 0f, 0.17f), 0.25f, 0.08f, Palette.Olive, AlongZ)
             .Tube(new(0f, 0f, -0.77f), 0.25f, 0.08f, Palette.Olive, AlongZ)
             .Cone(new(0f, 0f, 0.22f), 0.14f, 0.14f, Palette.RedEye, AlongZ);
-        catalog.Add(b.Build(ModelIdNames.Rocket, Rig.Rigid, 0.3f));
+        catalog.Add(b.Build(ModelIds.Rocket, Rig.Rigid, 0.3f));
     }
 }

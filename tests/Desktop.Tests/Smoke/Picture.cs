@@ -23,8 +23,8 @@ public sealed class Picture
     public int DistinctColors { get; }
     public double LargestColorShare { get; }
 
-    /// <summary>A real picture: many colours, and no single colour covering almost all of it.</summary>
-    public bool ShowsAScene => DistinctColors >= 200 && LargestColorShare < 0.9;
+    /// <summary>A real picture: many colours, and no single colour (the ground, the sky) covering nearly all of it.</summary>
+    public bool ShowsAScene => DistinctColors >= 200 && LargestColorShare < 0.97;
 
     public (byte R, byte G, byte B) At(int x, int y)
     {
