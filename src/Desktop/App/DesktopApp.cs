@@ -101,7 +101,9 @@ public sealed class DesktopApp
             float dt = Math.Min(Raylib.GetFrameTime(), LongestFrame);
             if (!focus.Paused)
             {
+                stats.BeginGame();
                 host.Tick(dt);
+                stats.EndGame();
             }
             audio?.Update();
             bool last = options.Frames > 0 && stats.Frames + 1 >= options.Frames;

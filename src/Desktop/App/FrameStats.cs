@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace SquadRescue.Desktop.App;
 
 /// <summary>
-/// Frame rate and the renderer's allocations, measured over the frames after a warm-up (the first frames
-/// fill caches and grow buffers). Printed when the program ends, for the performance figures.
+/// Frame rate, the time the game and the renderer take per frame and the renderer's allocations, measured
+/// over the frames after a warm-up (the first frames fill caches and grow buffers). Printed when the
+/// program ends, for the performance figures.
 /// </summary>
 public sealed class FrameStats
 {
@@ -15,6 +16,10 @@ public sealed class FrameStats
     private long rendererBytes;
     private long rendererPeak;
     private long rendererStart;
+    private long rendererTicks;
+    private long rendererStartTicks;
+    private long gameTicks;
+    private long gameStartTicks;
 
     public int Frames => frames;
 
@@ -24,17 +29,29 @@ public sealed class FrameStats
     /// <summary>Average bytes the renderer allocated per measured frame.</summary>
     public double RendererBytesPerFrame => measured > 0 ? (double)rendererBytes / measured : 0;
 
-    public long RendererPeakBytes => rendererPeak;
+    public void BeginGame() => gameStartTicks = Stopwatch.GetTimestamp();
 
-    public void BeginRenderer() => rendererStart = GC.GetAllocatedBytesForCurrentThread();
+    public void EndGame()
+    {
+        if (frames >= WarmUpFrames) gameTicks += Stopwatch.GetTimestamp() - gameStartTicks;
+    }
+
+    public void BeginRenderer()
+    {
+        rendererStart = GC.GetAllocatedBytesForCurrentThread();
+        rendererStartTicks = Stopwatch.GetTimestamp();
+    }
 
     public void EndRenderer()
     {
         if (frames < WarmUpFrames) return;
+        rendererTicks += Stopwatch.GetTimestamp() - rendererStartTicks;
         long used = GC.GetAllocatedBytesForCurrentThread() - rendererStart;
         rendererBytes += used;
         rendererPeak = Math.Max(rendererPeak, used);
     }
+
+    private double Milliseconds(long ticks) => measured > 0 ? ticks * 1000.0 / Stopwatch.Frequency / measured : 0;
 
     public void EndFrame()
     {
@@ -43,7 +60,8 @@ public sealed class FrameStats
         else if (frames > WarmUpFrames) measured++;
     }
 
-    /// <summary>The closing line: frames, frame rate, the renderer's allocations and the scene the run ended in.</summary>
+    /// <summary>The closing line: frames, frame rate, the time per frame, the renderer's allocations, the scene the run ended in.</summary>
     public string Summary(string scene) =>
-        $"frames: {frames}, fps: {FramesPerSecond:F1}, renderer: {RendererBytesPerFrame:F0} B/frame (peak {rendererPeak} B), scene: {scene}";
+        $"frames: {frames}, fps: {FramesPerSecond:F1}, game: {Milliseconds(gameTicks):F2} ms/frame, " +
+        $"renderer: {Milliseconds(rendererTicks):F2} ms/frame, {RendererBytesPerFrame:F0} B/frame (peak {rendererPeak} B), scene: {scene}";
 }

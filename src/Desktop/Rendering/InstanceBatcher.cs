@@ -11,7 +11,12 @@ namespace SquadRescue.Desktop.Rendering;
 /// </summary>
 public sealed class InstanceBatcher
 {
+    /// <summary>
+    /// Room for a crowded frame from the start (most parts are boxes), so that buffers rarely grow while the
+    /// game runs: a 500-enemy field shows some 5000 boxes.
+    /// </summary>
     private const int InitialCapacity = 2048;
+    private const int InitialBoxCapacity = 8192;
     private const float GlowFlag = 2f;
 
     private readonly MeshLibrary library;
@@ -25,8 +30,9 @@ public sealed class InstanceBatcher
         this.library = library;
         for (int i = 0; i < PrimitiveInfo.Count; i++)
         {
-            solid[i] = new Matrix4x4[InitialCapacity];
-            seeThrough[i] = new Matrix4x4[InitialCapacity];
+            int capacity = (Primitive)i == Primitive.Cube ? InitialBoxCapacity : InitialCapacity;
+            solid[i] = new Matrix4x4[capacity];
+            seeThrough[i] = new Matrix4x4[capacity];
         }
     }
 
