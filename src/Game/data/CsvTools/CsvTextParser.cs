@@ -1,253 +1,128 @@
-using System.Buffers;
-using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
 
 namespace Ombrel.CsvTools;
 
+/// <summary>
+/// The record parser. It jumps from stop to stop (see <see cref="CsvStopFinder"/>) and cuts each cell
+/// straight out of the text; only a cell that holds escapes, or plain text before its opening quote,
+/// is assembled, and then straight into its final string.
+/// </summary>
 internal static class CsvTextParser
 {
-    private const int BlockSize = 32;
-
     public static List<string[]> Parse(string text, char separator)
     {
         var rows = new List<string[]>();
-        var row = new RowBuilder();
-        var spill = new CellSpill(text);
-        ref char chars = ref MemoryMarshal.GetReference(text.AsSpan());
-        int n = text.Length;
-        // A line end always ends the line, even when it was also given as the separator.
-        bool separatorEndsLines = separator is '\r' or '\n';
-        int blockStart = 0;
-        uint mask = MaskAt(ref chars, 0, n, separator);
+        var stops = new CsvStopFinder(text, separator);
+        var row = new CsvRowCells();
         int pos = 0;
-        bool inQuotes = false;
-        // The current cell: a pending slice of the text, or (rarely) the spill buffer.
-        int pieceStart = 0;
-        int pieceLength = 0;
-        bool spilled = false;
-        try
+        while (ReadRow(text, ref stops, separator, ref pos, ref row) is { } cells) rows.Add(cells);
+        return rows;
+    }
+
+    /// <summary>The next row from <paramref name="pos"/> on, passing over blank lines; null at the end of the text.</summary>
+    private static string[]? ReadRow(string text, ref CsvStopFinder stops, char separator, ref int pos, ref CsvRowCells row)
+    {
+        int n = text.Length;
+        int cellStart = pos;
+        int at = pos;
+        while (true)
         {
-            while (true)
+            int k = stops.NextOutside(at);
+            if (k == n)
             {
-                while (mask == 0)
+                if (k > cellStart) row.Add(text.Substring(cellStart, k - cellStart));
+                pos = n;
+                return row.Count > 0 ? row.Take() : null;
+            }
+            char c = text[k];
+            if (c == '\r' || c == '\n')
+            {
+                if (k > cellStart) row.Add(text.Substring(cellStart, k - cellStart));
+                cellStart = at = k + 1;
+                if (row.Count > 0)
                 {
-                    blockStart += BlockSize;
-                    if (blockStart >= n) goto Done;
-                    mask = MaskAt(ref chars, blockStart, n, separator);
+                    pos = at;
+                    return row.Take();
                 }
-                int k = blockStart + BitOperations.TrailingZeroCount(mask);
-                mask &= mask - 1;
-                if (k < pos) continue;
-                char c = Unsafe.Add(ref chars, k);
-                if (!inQuotes)
+            }
+            else if (c == separator)
+            {
+                row.Add(k == cellStart ? "" : text.Substring(cellStart, k - cellStart));
+                cellStart = at = k + 1;
+            }
+            else if (c == '"')
+            {
+                cellStart = at = ReadQuoted(text, ref stops, separator, cellStart, k, ref row);
+            }
+            else at = k + 1;
+        }
+    }
+
+    /// <summary>
+    /// Reads a cell from its opening quote at <paramref name="quote"/> (plain text from
+    /// <paramref name="cellStart"/> before it belongs to the cell) to the closing quote, which adds the
+    /// cell at once and swallows a separator right after it; an unclosed cell runs to the end of the
+    /// text. Returns where the next cell starts.
+    /// </summary>
+    private static int ReadQuoted(string text, ref CsvStopFinder stops, char separator, int cellStart, int quote, ref CsvRowCells row)
+    {
+        int n = text.Length;
+        int start = quote + 1;
+        int escapes = 0;
+        int pos = start;
+        while (true)
+        {
+            int k = stops.NextInside(pos);
+            if (k == n)
+            {
+                if (quote > cellStart || n > start) row.Add(Cell(text, cellStart, quote, n, escapes));
+                return n;
+            }
+            char c = text[k];
+            char next = k + 1 < n ? text[k + 1] : '\0';
+            if (next == '"' && (c == '"' || c == '\\') || c == '\\' && next == 'n')
+            {
+                escapes++;
+                pos = k + 2;
+            }
+            else if (c == '"')
+            {
+                row.Add(Cell(text, cellStart, quote, k, escapes));
+                return next == separator && k + 1 < n ? k + 2 : k + 1;
+            }
+            else pos = k + 1;
+        }
+    }
+
+    /// <summary>The plain text [cellStart, quote) followed by the quoted text (quote, end) with its escapes resolved.</summary>
+    private static string Cell(string text, int cellStart, int quote, int end, int escapes)
+    {
+        int start = quote + 1;
+        if (cellStart == quote && escapes == 0) return end == start ? "" : text.Substring(start, end - start);
+        return string.Create(quote - cellStart + end - start - escapes, (text, cellStart, quote, end), static (cell, at) =>
+        {
+            var (text, cellStart, quote, end) = at;
+            text.AsSpan(cellStart, quote - cellStart).CopyTo(cell);
+            int written = quote - cellStart;
+            int pos = quote + 1;
+            while (pos < end)
+            {
+                int k = text.AsSpan(pos, end - pos).IndexOfAny('"', '\\');
+                if (k < 0) k = end - pos;
+                text.AsSpan(pos, k).CopyTo(cell[written..]);
+                written += k;
+                pos += k;
+                if (pos == end) break;
+                char next = pos + 1 < end ? text[pos + 1] : '\0';
+                if (next == '"') cell[written++] = '"';
+                else if (text[pos] == '\\' && next == 'n') cell[written++] = '\n';
+                else
                 {
-                    if (c == separator && !separatorEndsLines)
-                    {
-                        row.Add(!spilled && pieceLength == 0
-                            ? (k == pos ? "" : text.Substring(pos, k - pos))
-                            : TakeCellEndingWith(text, spill, pos, k - pos, ref pieceStart, ref pieceLength, ref spilled));
-                        pos = k + 1;
-                    }
-                    else if (c == '\r' || c == '\n')
-                    {
-                        AddPiece(spill, pos, k - pos, ref pieceStart, ref pieceLength, ref spilled);
-                        if (spilled || pieceLength > 0) row.Add(TakeCell(text, spill, ref pieceStart, ref pieceLength, ref spilled));
-                        if (row.Count > 0) rows.Add(row.TakeArray());
-                        pos = k + 1;
-                    }
-                    else if (c == '"')
-                    {
-                        AddPiece(spill, pos, k - pos, ref pieceStart, ref pieceLength, ref spilled);
-                        inQuotes = true;
-                        pos = k + 1;
-                    }
+                    cell[written++] = text[pos++];
                     continue;
                 }
-                char next = k + 1 < n ? Unsafe.Add(ref chars, k + 1) : '\0';
-                if (c == '"')
-                {
-                    if (next == '"' && k + 1 < n)
-                    {
-                        AddPiece(spill, pos, k + 1 - pos, ref pieceStart, ref pieceLength, ref spilled);
-                        pos = k + 2;
-                    }
-                    else
-                    {
-                        row.Add(!spilled && pieceLength == 0
-                            ? (k == pos ? "" : text.Substring(pos, k - pos))
-                            : TakeCellEndingWith(text, spill, pos, k - pos, ref pieceStart, ref pieceLength, ref spilled));
-                        inQuotes = false;
-                        pos = k + 1;
-                        if (pos < n && next == separator) pos++;
-                    }
-                }
-                else if (c == '\\' && (next == '"' || next == 'n') && k + 1 < n)
-                {
-                    AddPiece(spill, pos, k - pos, ref pieceStart, ref pieceLength, ref spilled);
-                    if (next == '"') AddPiece(spill, k + 1, 1, ref pieceStart, ref pieceLength, ref spilled);
-                    else
-                    {
-                        if (!spilled) { spill.Begin(pieceStart, pieceLength); spilled = true; pieceLength = 0; }
-                        spill.Append('\n');
-                    }
-                    pos = k + 2;
-                }
+                pos += 2;
             }
-        Done:
-            AddPiece(spill, pos, n - pos, ref pieceStart, ref pieceLength, ref spilled);
-            if (spilled || pieceLength > 0) row.Add(TakeCell(text, spill, ref pieceStart, ref pieceLength, ref spilled));
-            if (row.Count > 0) rows.Add(row.TakeArray());
-            return rows;
-        }
-        finally
-        {
-            spill.Release();
-        }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void AddPiece(CellSpill spill, int start, int length, ref int pieceStart, ref int pieceLength, ref bool spilled)
-    {
-        if (length == 0) return;
-        if (spilled) spill.Append(start, length);
-        else if (pieceLength == 0) { pieceStart = start; pieceLength = length; }
-        else if (pieceStart + pieceLength == start) pieceLength += length;
-        else
-        {
-            spill.Begin(pieceStart, pieceLength);
-            spill.Append(start, length);
-            spilled = true;
-            pieceLength = 0;
-        }
-    }
-
-    private static string TakeCellEndingWith(string text, CellSpill spill, int start, int length, ref int pieceStart, ref int pieceLength, ref bool spilled)
-    {
-        AddPiece(spill, start, length, ref pieceStart, ref pieceLength, ref spilled);
-        return TakeCell(text, spill, ref pieceStart, ref pieceLength, ref spilled);
-    }
-
-    private static string TakeCell(string text, CellSpill spill, ref int pieceStart, ref int pieceLength, ref bool spilled)
-    {
-        string cell;
-        if (spilled) { cell = spill.TakeString(); spilled = false; }
-        else cell = pieceLength == 0 ? "" : text.Substring(pieceStart, pieceLength);
-        pieceLength = 0;
-        return cell;
-    }
-
-    private static uint MaskAt(ref char chars, int start, int n, char separator)
-    {
-        if (start + BlockSize <= n)
-        {
-            ref ushort first = ref Unsafe.As<char, ushort>(ref Unsafe.Add(ref chars, start));
-            if (Vector256.IsHardwareAccelerated)
-            {
-                return Vector256.ExtractMostSignificantBits(Matches(Vector256.LoadUnsafe(ref first), separator))
-                    | (Vector256.ExtractMostSignificantBits(Matches(Vector256.LoadUnsafe(ref first, 16), separator)) << 16);
-            }
-            if (Vector128.IsHardwareAccelerated)
-            {
-                uint bits = 0;
-                for (int part = 0; part < 4; part++)
-                    bits |= Vector128.ExtractMostSignificantBits(Matches(Vector128.LoadUnsafe(ref first, (nuint)(part * 8)), separator)) << (part * 8);
-                return bits;
-            }
-        }
-        uint scalar = 0;
-        int end = Math.Min(start + BlockSize, n);
-        for (int i = start; i < end; i++)
-        {
-            char c = Unsafe.Add(ref chars, i);
-            if (c == separator || c == '"' || c == '\r' || c == '\n' || c == '\\') scalar |= 1u << (i - start);
-        }
-        return scalar;
-    }
-
-    private static Vector256<ushort> Matches(Vector256<ushort> chars, char separator) =>
-        Vector256.Equals(chars, Vector256.Create((ushort)separator)) | Vector256.Equals(chars, Vector256.Create((ushort)'"'))
-        | Vector256.Equals(chars, Vector256.Create((ushort)'\r')) | Vector256.Equals(chars, Vector256.Create((ushort)'\n'))
-        | Vector256.Equals(chars, Vector256.Create((ushort)'\\'));
-
-    private static Vector128<ushort> Matches(Vector128<ushort> chars, char separator) =>
-        Vector128.Equals(chars, Vector128.Create((ushort)separator)) | Vector128.Equals(chars, Vector128.Create((ushort)'"'))
-        | Vector128.Equals(chars, Vector128.Create((ushort)'\r')) | Vector128.Equals(chars, Vector128.Create((ushort)'\n'))
-        | Vector128.Equals(chars, Vector128.Create((ushort)'\\'));
-
-    private sealed class RowBuilder
-    {
-        private string[] cells = new string[16];
-        public int Count;
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Add(string cell)
-        {
-            var array = cells;
-            int count = Count;
-            if ((uint)count < (uint)array.Length)
-            {
-                array[count] = cell;
-                Count = count + 1;
-            }
-            else Grow(cell);
-        }
-
-        private void Grow(string cell)
-        {
-            Array.Resize(ref cells, cells.Length * 2);
-            cells[Count++] = cell;
-        }
-
-        public string[] TakeArray()
-        {
-            var row = cells.AsSpan(0, Count).ToArray();
-            Count = 0;
-            return row;
-        }
-    }
-
-    private sealed class CellSpill(string source)
-    {
-        private char[] buffer = ArrayPool<char>.Shared.Rent(256);
-        private int length;
-
-        public void Begin(int start, int count)
-        {
-            length = 0;
-            Append(start, count);
-        }
-
-        public void Append(int start, int count)
-        {
-            EnsureRoom(count);
-            source.AsSpan(start, count).CopyTo(buffer.AsSpan(length));
-            length += count;
-        }
-
-        public void Append(char c)
-        {
-            EnsureRoom(1);
-            buffer[length++] = c;
-        }
-
-        public string TakeString()
-        {
-            var s = new string(buffer, 0, length);
-            length = 0;
-            return s;
-        }
-
-        public void Release() => ArrayPool<char>.Shared.Return(buffer);
-
-        private void EnsureRoom(int extra)
-        {
-            if (length + extra <= buffer.Length) return;
-            var grown = ArrayPool<char>.Shared.Rent(Math.Max(length + extra, buffer.Length * 2));
-            buffer.AsSpan(0, length).CopyTo(grown);
-            ArrayPool<char>.Shared.Return(buffer);
-            buffer = grown;
-        }
+        });
     }
 }
