@@ -30,7 +30,7 @@ internal ref struct CsvStopFinder
         length = text.Length;
         this.separator = separator;
         separatorByte = (byte)Math.Min(separator, (char)255);
-        Load(0);
+        (outsideBits, insideBits) = Load(ref chars, 0, length, separator, separatorByte);
     }
 
     /// <summary>The first stop for unquoted text at or after <paramref name="pos"/>, or the text length.</summary>
@@ -54,36 +54,33 @@ internal ref struct CsvStopFinder
                 pos = blockStart + BlockSize;
             }
             if (pos >= length) return length;
-            Load(pos);
+            blockStart = pos;
+            (outsideBits, insideBits) = Load(ref chars, pos, length, separator, separatorByte);
         }
     }
 
-    private void Load(int start)
+    /// <summary>The outside and inside stop masks of the block of text starting at <paramref name="start"/>.</summary>
+    private static (ulong Outside, ulong Inside) Load(ref char chars, int start, int length, char separator, byte separatorByte)
     {
-        blockStart = start;
         ref ushort first = ref Unsafe.As<char, ushort>(ref Unsafe.Add(ref chars, start));
         if (start + BlockSize <= length)
         {
             if (Vector256.IsHardwareAccelerated)
             {
-                var (outsideLow, insideLow) = Masks(Bytes(ref first, 0), Bytes(ref first, 16));
-                var (outsideHigh, insideHigh) = Masks(Bytes(ref first, 32), Bytes(ref first, 48));
-                outsideBits = outsideLow | ((ulong)outsideHigh << 32);
-                insideBits = insideLow | ((ulong)insideHigh << 32);
-                return;
+                var (outsideLow, insideLow) = Masks(Bytes(ref first, 0), Bytes(ref first, 16), separatorByte);
+                var (outsideHigh, insideHigh) = Masks(Bytes(ref first, 32), Bytes(ref first, 48), separatorByte);
+                return (outsideLow | ((ulong)outsideHigh << 32), insideLow | ((ulong)insideHigh << 32));
             }
             if (Vector128.IsHardwareAccelerated)
             {
                 ulong outside = 0, inside = 0;
                 for (int part = 0; part < BlockSize; part += 16)
                 {
-                    var (o, i) = Masks(Bytes128(ref first, part), Bytes128(ref first, part + 8));
+                    var (o, i) = Masks(Bytes128(ref first, part), Bytes128(ref first, part + 8), separatorByte);
                     outside |= (ulong)o << part;
                     inside |= (ulong)i << part;
                 }
-                outsideBits = outside;
-                insideBits = inside;
-                return;
+                return (outside, inside);
             }
         }
         ulong outsideScalar = 0, insideScalar = 0;
@@ -94,8 +91,7 @@ internal ref struct CsvStopFinder
             if (c == separator || c == '"' || c == '\r' || c == '\n') outsideScalar |= 1UL << i;
             if (c == '"' || c == '\\') insideScalar |= 1UL << i;
         }
-        outsideBits = outsideScalar;
-        insideBits = insideScalar;
+        return (outsideScalar, insideScalar);
     }
 
     /// <summary>Sixteen characters, each as a byte; characters above 255 become 255.</summary>
@@ -105,7 +101,7 @@ internal ref struct CsvStopFinder
     private static Vector128<ushort> Bytes128(ref ushort first, int offset) =>
         Vector128.Min(Vector128.LoadUnsafe(ref first, (nuint)offset), Vector128.Create((ushort)255));
 
-    private readonly (uint Outside, uint Inside) Masks(Vector256<ushort> low, Vector256<ushort> high)
+    private static (uint Outside, uint Inside) Masks(Vector256<ushort> low, Vector256<ushort> high, byte separatorByte)
     {
         var bytes = Vector256.Narrow(low, high);
         var quote = Vector256.Equals(bytes, Vector256.Create((byte)'"'));
@@ -115,7 +111,7 @@ internal ref struct CsvStopFinder
         return (outside.ExtractMostSignificantBits(), inside.ExtractMostSignificantBits());
     }
 
-    private readonly (ushort Outside, ushort Inside) Masks(Vector128<ushort> low, Vector128<ushort> high)
+    private static (ushort Outside, ushort Inside) Masks(Vector128<ushort> low, Vector128<ushort> high, byte separatorByte)
     {
         var bytes = Vector128.Narrow(low, high);
         var quote = Vector128.Equals(bytes, Vector128.Create((byte)'"'));

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Ombrel.CsvTools;
 
@@ -11,12 +12,12 @@ internal static class CsvTextParser
 {
     public static List<string[]> Parse(string text, char separator)
     {
-        var rows = new List<string[]>();
         var stops = new CsvStopFinder(text, separator);
         var row = new CsvRowCells();
+        var rows = new CsvRowList();
         int pos = 0;
         while (ReadRow(text, ref stops, separator, ref pos, ref row) is { } cells) rows.Add(cells);
-        return rows;
+        return rows.ToListAndRelease();
     }
 
     /// <summary>The next row from <paramref name="pos"/> on, passing over blank lines; null at the end of the text.</summary>
@@ -34,7 +35,7 @@ internal static class CsvTextParser
                 pos = n;
                 return row.Count > 0 ? row.Take() : null;
             }
-            char c = text[k];
+            char c = CharAt(text, k);
             if (c == '\r' || c == '\n')
             {
                 if (k > cellStart) row.Add(text.Substring(cellStart, k - cellStart));
@@ -64,65 +65,38 @@ internal static class CsvTextParser
     /// cell at once and swallows a separator right after it; an unclosed cell runs to the end of the
     /// text. Returns where the next cell starts.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int ReadQuoted(string text, ref CsvStopFinder stops, char separator, int cellStart, int quote, ref CsvRowCells row)
     {
         int n = text.Length;
-        int start = quote + 1;
-        int escapes = 0;
-        int pos = start;
+        var cell = new CsvQuotedCell(cellStart, quote);
+        int pos = quote + 1;
         while (true)
         {
             int k = stops.NextInside(pos);
             if (k == n)
             {
-                if (quote > cellStart || n > start) row.Add(Cell(text, cellStart, quote, n, escapes));
+                if (!cell.IsEmpty(n)) row.Add(cell.ToString(text, n));
                 return n;
             }
-            char c = text[k];
-            char next = k + 1 < n ? text[k + 1] : '\0';
+            char c = CharAt(text, k);
+            // The text ends in a '\0' terminator, which is what "no next character" reads as.
+            char next = CharAt(text, k + 1);
             if (next == '"' && (c == '"' || c == '\\') || c == '\\' && next == 'n')
             {
-                escapes++;
+                cell.AddEscape(k);
                 pos = k + 2;
             }
             else if (c == '"')
             {
-                row.Add(Cell(text, cellStart, quote, k, escapes));
+                row.Add(cell.ToString(text, k));
                 return next == separator && k + 1 < n ? k + 2 : k + 1;
             }
             else pos = k + 1;
         }
     }
 
-    /// <summary>The plain text [cellStart, quote) followed by the quoted text (quote, end) with its escapes resolved.</summary>
-    private static string Cell(string text, int cellStart, int quote, int end, int escapes)
-    {
-        int start = quote + 1;
-        if (cellStart == quote && escapes == 0) return end == start ? "" : text.Substring(start, end - start);
-        return string.Create(quote - cellStart + end - start - escapes, (text, cellStart, quote, end), static (cell, at) =>
-        {
-            var (text, cellStart, quote, end) = at;
-            text.AsSpan(cellStart, quote - cellStart).CopyTo(cell);
-            int written = quote - cellStart;
-            int pos = quote + 1;
-            while (pos < end)
-            {
-                int k = text.AsSpan(pos, end - pos).IndexOfAny('"', '\\');
-                if (k < 0) k = end - pos;
-                text.AsSpan(pos, k).CopyTo(cell[written..]);
-                written += k;
-                pos += k;
-                if (pos == end) break;
-                char next = pos + 1 < end ? text[pos + 1] : '\0';
-                if (next == '"') cell[written++] = '"';
-                else if (text[pos] == '\\' && next == 'n') cell[written++] = '\n';
-                else
-                {
-                    cell[written++] = text[pos++];
-                    continue;
-                }
-                pos += 2;
-            }
-        });
-    }
+    /// <summary>The character at <paramref name="index"/>, which is known to be inside the text or at its terminator.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static char CharAt(string text, int index) => Unsafe.Add(ref MemoryMarshal.GetReference(text.AsSpan()), index);
 }
