@@ -72,20 +72,22 @@ public sealed class CsvParseBenchmark : IBenchScenario
             long allocated = runs[p].Min(m => m.Allocated);
             throughput[p] = mb / median;
             Console.WriteLine($"{parsers[p].Name,-20} {throughput[p],8:F1} MB/s   median {median * 1000,7:F1} ms   allocated {allocated / 1e6,7:F1} MB ({allocated / (double)returned[p]:F2}x returned)"
-                + $"   collections per run {Median(runs[p], m => m.Gen0):F0}/{Median(runs[p], m => m.Gen1):F0}/{Median(runs[p], m => m.Gen2):F0}");
+                + $"   collections {Median(runs[p], m => m.Gen0):F0}/{Median(runs[p], m => m.Gen1):F0}/{Median(runs[p], m => m.Gen2):F0}"
+                + $" pausing {Median(runs[p], m => m.PauseSeconds) * 1000:F1} ms");
         }
         Console.WriteLine($"ratio ParseCsv / CsvHelper: {throughput[0] / throughput[1]:F2}");
         Console.WriteLine($"ratio ParseCsv / Sep:       {throughput[0] / throughput[2]:F2}");
     }
 
-    /// <summary>One parse: its time, the bytes it allocated and the gen0/gen1/gen2 collections it met.</summary>
-    private readonly record struct Measurement(double Seconds, long Allocated, int Gen0, int Gen1, int Gen2);
+    /// <summary>One parse: its time, the bytes it allocated, and the gen0/gen1/gen2 collections it met and their pauses.</summary>
+    private readonly record struct Measurement(double Seconds, long Allocated, int Gen0, int Gen1, int Gen2, double PauseSeconds);
 
     private static Measurement MeasureOnce(string text, Func<string, List<string[]>> parse)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        var paused = GC.GetTotalPauseDuration();
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         var rows = parse(text);
@@ -93,7 +95,8 @@ public sealed class CsvParseBenchmark : IBenchScenario
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         GC.KeepAlive(rows);
         return new Measurement(seconds, allocated,
-            GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
+            GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
+            (GC.GetTotalPauseDuration() - paused).TotalSeconds);
     }
 
     private static double Median(Measurement[] runs, Func<Measurement, double> value)

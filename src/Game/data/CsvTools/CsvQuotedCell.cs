@@ -29,8 +29,12 @@ internal struct CsvQuotedCell(int start, int quote)
     public readonly string ToString(string text, int end)
     {
         if (quote == start && escapeCount == 0) return end == quote + 1 ? "" : text.Substring(quote + 1, end - quote - 1);
-        return string.Create(quote - start + end - quote - 1 - escapeCount, (text, this, end), static (cell, at) => at.Item2.Fill(cell, at.text, at.end));
+        return Assemble(text, end);
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private readonly string Assemble(string text, int end) =>
+        string.Create(quote - start + end - quote - 1 - escapeCount, (text, this, end), static (cell, at) => at.Item2.Fill(cell, at.text, at.end));
 
     private readonly void Fill(Span<char> cell, string text, int end)
     {

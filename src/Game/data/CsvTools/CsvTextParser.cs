@@ -23,40 +23,49 @@ internal static class CsvTextParser
     /// <summary>The next row from <paramref name="pos"/> on, passing over blank lines; null at the end of the text.</summary>
     private static string[]? ReadRow(string text, ref CsvStopFinder stops, char separator, ref int pos, ref CsvRowCells row)
     {
+        // Worked on as locals, so that the stop masks stay in registers for the whole row.
+        var finder = stops;
+        var cells = row;
+        string[]? result = null;
         int n = text.Length;
         int cellStart = pos;
         int at = pos;
         while (true)
         {
-            int k = stops.NextOutside(at);
+            int k = finder.NextOutside(at);
             if (k == n)
             {
-                if (k > cellStart) row.Add(text.Substring(cellStart, k - cellStart));
-                pos = n;
-                return row.Count > 0 ? row.Take() : null;
+                if (k > cellStart) cells.Add(text.Substring(cellStart, k - cellStart));
+                at = n;
+                if (cells.Count > 0) result = cells.Take();
+                break;
             }
             char c = CharAt(text, k);
             if (c == '\r' || c == '\n')
             {
-                if (k > cellStart) row.Add(text.Substring(cellStart, k - cellStart));
+                if (k > cellStart) cells.Add(text.Substring(cellStart, k - cellStart));
                 cellStart = at = k + 1;
-                if (row.Count > 0)
+                if (cells.Count > 0)
                 {
-                    pos = at;
-                    return row.Take();
+                    result = cells.Take();
+                    break;
                 }
             }
             else if (c == separator)
             {
-                row.Add(k == cellStart ? "" : text.Substring(cellStart, k - cellStart));
+                cells.Add(k == cellStart ? "" : text.Substring(cellStart, k - cellStart));
                 cellStart = at = k + 1;
             }
             else if (c == '"')
             {
-                cellStart = at = ReadQuoted(text, ref stops, separator, cellStart, k, ref row);
+                cellStart = at = ReadQuoted(text, ref finder, separator, cellStart, k, ref cells);
             }
             else at = k + 1;
         }
+        stops = finder;
+        row = cells;
+        pos = at;
+        return result;
     }
 
     /// <summary>
