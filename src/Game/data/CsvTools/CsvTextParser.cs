@@ -10,34 +10,40 @@ namespace Ombrel.CsvTools;
 /// </summary>
 internal static class CsvTextParser
 {
+    /// <summary>Rows read per call of <see cref="ReadRows"/>: enough to make the call's own cost vanish.</summary>
+    private const int RowsPerBatch = 256;
+
     public static List<string[]> Parse(string text, char separator)
     {
         var stops = new CsvStopFinder(text, separator);
         var row = new CsvRowCells();
         var rows = new CsvRowList();
         int pos = 0;
-        while (ReadRow(text, ref stops, separator, ref pos, ref row) is { } cells) rows.Add(cells);
+        while (ReadRows(text, ref stops, separator, ref pos, ref row, ref rows)) { }
         return rows.ToListAndRelease();
     }
 
-    /// <summary>The next row from <paramref name="pos"/> on, passing over blank lines; null at the end of the text.</summary>
-    private static string[]? ReadRow(string text, ref CsvStopFinder stops, char separator, ref int pos, ref CsvRowCells row)
+    /// <summary>
+    /// Reads up to <see cref="RowsPerBatch"/> rows from <paramref name="pos"/> on, passing over blank
+    /// lines; false once the text is used up.
+    /// </summary>
+    private static bool ReadRows(string text, ref CsvStopFinder stops, char separator, ref int pos, ref CsvRowCells row, ref CsvRowList rows)
     {
-        // Worked on as locals, so that the stop masks stay in registers for the whole row.
+        // Worked on as locals, so that the stop masks can stay in registers.
         var finder = stops;
         var cells = row;
-        string[]? result = null;
         int n = text.Length;
         int cellStart = pos;
         int at = pos;
+        int left = RowsPerBatch;
         while (true)
         {
             int k = finder.NextOutside(at);
             if (k == n)
             {
                 if (k > cellStart) cells.Add(text.Substring(cellStart, k - cellStart));
+                if (cells.Count > 0) rows.Add(cells.Take());
                 at = n;
-                if (cells.Count > 0) result = cells.Take();
                 break;
             }
             char c = CharAt(text, k);
@@ -47,8 +53,8 @@ internal static class CsvTextParser
                 cellStart = at = k + 1;
                 if (cells.Count > 0)
                 {
-                    result = cells.Take();
-                    break;
+                    rows.Add(cells.Take());
+                    if (--left == 0) break;
                 }
             }
             else if (c == separator)
@@ -65,7 +71,7 @@ internal static class CsvTextParser
         stops = finder;
         row = cells;
         pos = at;
-        return result;
+        return at < n;
     }
 
     /// <summary>
