@@ -10,6 +10,7 @@ namespace Ombrel.CsvTools;
 internal struct CsvQuotedCell(int start, int quote)
 {
     private const int Remembered = 8;
+    private const int ShortCell = 128;
 
     private int escapeCount;
     private EscapePositions escapes;
@@ -32,9 +33,19 @@ internal struct CsvQuotedCell(int start, int quote)
         return Assemble(text, end);
     }
 
+    /// <summary>
+    /// Builds a cell with escapes or a plain start. A short one is put together on the stack and copied
+    /// once, which costs less than filling the string in place through a callback; a long one is.
+    /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private readonly string Assemble(string text, int end) =>
-        string.Create(quote - start + end - quote - 1 - escapeCount, (text, this, end), static (cell, at) => at.Item2.Fill(cell, at.text, at.end));
+    private readonly string Assemble(string text, int end)
+    {
+        int length = quote - start + end - quote - 1 - escapeCount;
+        if (length > ShortCell) return string.Create(length, (text, this, end), static (cell, at) => at.Item2.Fill(cell, at.text, at.end));
+        Span<char> cell = stackalloc char[ShortCell];
+        Fill(cell, text, end);
+        return new string(cell[..length]);
+    }
 
     private readonly void Fill(Span<char> cell, string text, int end)
     {
