@@ -5,7 +5,7 @@ namespace Ombrel.CsvTools;
 /// <summary>
 /// A cell that reaches past an opening quote: the plain text before the quote, then the quoted text,
 /// whose escapes ("" and \" for a quote, \n for a line feed) are remembered where the stop search
-/// met them, so that the cell is copied into its string once, without looking for them again.
+/// met them, so that the cell is put together without searching its text again.
 /// </summary>
 internal struct CsvQuotedCell(int start, int quote)
 {
@@ -34,8 +34,9 @@ internal struct CsvQuotedCell(int start, int quote)
     }
 
     /// <summary>
-    /// Builds a cell with escapes or a plain start. A short one is put together on the stack and copied
-    /// once, which costs less than filling the string in place through a callback; a long one is.
+    /// Builds a cell with escapes or a plain start. A short one is put together on the stack and then
+    /// copied, which costs less than filling the string in place through a callback; a long one is
+    /// filled in place.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private readonly string Assemble(string text, int end)

@@ -9,8 +9,9 @@ namespace Ombrel.CsvTools;
 /// Finds the next character that can end a run of plain cell text, 64 characters at a time. Outside
 /// quotes the stops are the separator, the quote and the two line ends; inside quotes they are the
 /// quote and the backslash. Both bit masks of a block come from one pass, and a run of plain text
-/// costs one bit test per block. The vector masks may flag a few characters that are not stops
-/// (every character above 255 when the separator is one of them); callers check the character they land on.
+/// costs one bit test per block. Characters are compared as bytes, characters from 255 up all reading
+/// as 255, so a separator from 255 up also flags every other such character; callers check the
+/// character they land on and pass over one that is no stop.
 /// </summary>
 internal ref struct CsvStopFinder
 {

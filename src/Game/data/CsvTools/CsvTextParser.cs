@@ -10,7 +10,11 @@ namespace Ombrel.CsvTools;
 /// </summary>
 internal static class CsvTextParser
 {
-    /// <summary>Rows read per call of <see cref="ReadRows"/>: enough to make the call's own cost vanish.</summary>
+    /// <summary>
+    /// Rows read per call of <see cref="ReadRows"/>. The batches make the reading loop a method that is
+    /// called often, so the runtime soon compiles it fully optimized from its measured behaviour, which
+    /// one loop over the whole text would never get; and a call per row would cost more than it saves.
+    /// </summary>
     private const int RowsPerBatch = 256;
 
     public static List<string[]> Parse(string text, char separator)
