@@ -40,7 +40,19 @@ public static class AudioService
         set
         {
             musicVolume = Volume(value);
-            if (CurrentMusic is not null) ToOutput(o => o.SetMusicVolume(trackVolume * musicVolume));
+            ApplyMusicVolume();
+        }
+    }
+
+    /// <summary>The volume the playing track was asked for, 0..1; changing it fades the track in or out
+    /// without touching <see cref="MusicVolume"/>, the player's setting.</summary>
+    public static float MusicTrackVolume
+    {
+        get => trackVolume;
+        set
+        {
+            trackVolume = Volume(value);
+            ApplyMusicVolume();
         }
     }
 
@@ -74,6 +86,11 @@ public static class AudioService
         MusicLoops = false;
         Remember(new AudioRequest(AudioRequestKind.StopMusic, null, 0f, false));
         ToOutput(static o => o.StopMusic());
+    }
+
+    private static void ApplyMusicVolume()
+    {
+        if (CurrentMusic is not null) ToOutput(static o => o.SetMusicVolume(trackVolume * musicVolume));
     }
 
     private static bool IsClip(string clipPath)

@@ -208,6 +208,7 @@ public sealed class EngineHost : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        Physics.Dispose();
         if (Current == this)
         {
             Log.RemoveSink(Logs);

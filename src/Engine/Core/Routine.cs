@@ -70,6 +70,8 @@ public sealed class Routine
                 Stop();
                 return;
             }
+            // The step itself may have stopped this routine (its host deactivated, all routines stopped).
+            if (IsFinished) return;
             if (!moved)
             {
                 stack.Pop();

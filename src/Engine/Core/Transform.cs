@@ -15,8 +15,37 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
+    private static int lastChangeStamp;
+
     /// <summary>Incremented whenever this transform's own local values or parent change.</summary>
     internal int Version { get; private set; }
+
+    /// <summary>
+    /// When this transform's own local values or parent last changed, on one counter shared by all
+    /// transforms: a stamp newer than a remembered one means "changed since then".
+    /// </summary>
+    internal int ChangeStamp { get; private set; }
+
+    internal static int LatestChangeStamp => lastChangeStamp;
+
+    /// <summary>The physics body this object's colliders belong to; told when the transform is set.</summary>
+    internal PhysicsBody? PhysicsBody { get; set; }
+
+    /// <summary>The newest change stamp of this transform and its ancestors: whether its world pose may have moved.</summary>
+    internal int ChainChangeStamp()
+    {
+        var stamp = ChangeStamp;
+        for (var p = Parent; p is not null; p = p.Parent)
+            if (p.ChangeStamp > stamp) stamp = p.ChangeStamp;
+        return stamp;
+    }
+
+    private void Changed()
+    {
+        Version++;
+        ChangeStamp = ++lastChangeStamp;
+        PhysicsBody?.TransformChanged();
+    }
 
     public int ChildCount => children.Count;
 
@@ -76,6 +105,7 @@ public sealed class Transform : Component
         Parent = parent;
         parent?.children.Add(this);
         SceneObject.OnParentChanged(previousScene);
+        SceneObject.World.Host.Physics.HierarchyChanged(this);
         if (worldPositionStays)
         {
             Position = worldPosition;
@@ -83,7 +113,7 @@ public sealed class Transform : Component
             var parentScale = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(SafeDivide(worldScale.X, parentScale.X), SafeDivide(worldScale.Y, parentScale.Y), SafeDivide(worldScale.Z, parentScale.Z));
         }
-        Version++;
+        Changed();
     }
 
     internal void AttachToParentAtCreation(Transform parent)
@@ -97,19 +127,19 @@ public sealed class Transform : Component
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; Version++; }
+        set { localPosition = value; Changed(); }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Version++; }
+        set { localRotation = Quaternion.Normalize(value); Changed(); }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; Version++; }
+        set { localScale = value; Changed(); }
     }
 
     public Vector3 Position

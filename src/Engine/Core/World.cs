@@ -28,6 +28,8 @@ internal sealed class World
         loadedScenes.Add(ActiveScene);
     }
 
+    public EngineHost Host => host;
+
     /// <summary>Every behaviour that exists, in the order they were added.</summary>
     public List<Behaviour> Behaviours { get; } = new();
 

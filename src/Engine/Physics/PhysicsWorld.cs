@@ -1,10 +1,393 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JitterWorld = Jitter2.World;
+
 namespace SquadRescue.Engine;
 
-/// <summary>The host's physics simulation, stepped once per fixed step by the frame loop.</summary>
-internal sealed class PhysicsWorld
+/// <summary>
+/// The host's physics simulation over a Jitter2 world. The frame loop calls <see cref="Step"/> once per
+/// fixed step, after the behaviours' physics steps: transforms that were set are carried into the
+/// bodies, the world advances (as two half steps, since Jitter wants at most 1/60 s), moved bodies
+/// are written back to their transforms, and trigger entries are reported. Single-threaded, so a run
+/// repeats exactly.
+/// </summary>
+internal sealed class PhysicsWorld : IDisposable
 {
-    /// <summary>Advances bodies by one fixed step and reports trigger entries.</summary>
+    private const int Substeps = 2;
+
+    private readonly JitterWorld jitter;
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly List<PhysicsBody> dirty = new();
+    private readonly TriggerTracker triggers = new();
+    private int scannedStamp = -1;
+    private bool writingBack;
+
+    public PhysicsWorld()
+    {
+        jitter = new JitterWorld
+        {
+            Gravity = JVector.Zero,
+            SubstepCount = Substeps,
+            AllowDeactivation = false,
+            SolverIterations = (4, 2),
+            BroadPhaseFilter = new ContactFilter(),
+        };
+        jitter.DynamicTree.Filter = ContactFilter.Accept;
+        Queries = new PhysicsQueries(this);
+    }
+
+    public PhysicsQueries Queries { get; }
+
+    public DynamicTree Tree => jitter.DynamicTree;
+
+    public List<PhysicsBody> Bodies => bodies;
+
+    /// <summary>Grows whenever a static obstacle appears, disappears, moves or changes size.</summary>
+    public int ObstacleVersion { get; private set; }
+
+    /// <summary>Every static body, for the walkable grid.</summary>
+    public IEnumerable<PhysicsBody> StaticBodies
+    {
+        get
+        {
+            foreach (var body in bodies)
+                if (body.IsStatic) yield return body;
+        }
+    }
+
+    /// <summary>Advances the world by one fixed step of <paramref name="dt"/> seconds and reports trigger entries.</summary>
     public void Step(float dt)
     {
+        SyncMoved();
+        foreach (var body in bodies)
+        {
+            if (!body.FreezeY) continue;
+            var v = body.Jitter.Velocity;
+            if (v.Y != 0f) body.Jitter.Velocity = new JVector(v.X, 0f, v.Z);
+        }
+        jitter.Step(dt, multiThread: false);
+        Queries.Invalidate();
+        WriteBack();
+        triggers.Detect(Queries.FreshIndex());
+        triggers.Dispatch();
+    }
+
+    // ---- keeping bodies and transforms in line ----
+
+    /// <summary>Brings every body whose transform (or an ancestor's) changed since it was last synced in line with it.</summary>
+    public void SyncMoved()
+    {
+        if (Transform.LatestChangeStamp == scannedStamp) return;
+        foreach (var body in bodies)
+            if (NeedsSync(body)) Resync(body);
+        dirty.Clear();
+        scannedStamp = Transform.LatestChangeStamp;
+    }
+
+    private static bool NeedsSync(PhysicsBody body)
+    {
+        if (body.Owner.ChainChangeStamp() > body.SyncedStamp) return true;
+        foreach (var shape in body.Shapes)
+            if (shape.OnChild && shape.Collider.Transform.ChainChangeStamp() > body.SyncedStamp) return true;
+        return false;
+    }
+
+    /// <summary>A transform carrying a body or its colliders was set; queries before the next step must see it.</summary>
+    public void MarkDirty(PhysicsBody body)
+    {
+        if (writingBack || body.Dirty) return;
+        body.Dirty = true;
+        dirty.Add(body);
+    }
+
+    /// <summary>
+    /// Brings the bodies whose own transforms were set since the last step in line, so queries see them.
+    /// Bodies moved only through an ancestor follow at the next step.
+    /// </summary>
+    public void SyncDirty()
+    {
+        for (int i = 0; i < dirty.Count; i++) Resync(dirty[i]);
+        dirty.Clear();
+    }
+
+    private void Resync(PhysicsBody body)
+    {
+        body.Dirty = false;
+        var owner = body.Owner;
+        var position = owner.Position;
+        var rotation = body.TracksRotation ? owner.Rotation : body.SyncedRotation;
+        bool moved = false;
+        if (position != body.SyncedPosition)
+        {
+            body.Jitter.Position = position;
+            bool heightChanged = position.Y != body.HeldY;
+            body.HeldY = position.Y;
+            body.SyncedPosition = position;
+            moved = true;
+            if (heightChanged && body.FreezeY) PairsChanged(body); // what lies below or above it may differ now
+        }
+        // Upright capsules and spheres look the same however their object turns; only boxes and
+        // parts on child objects follow the rotation.
+        if (body.TracksRotation && rotation != body.SyncedRotation)
+        {
+            body.Jitter.Orientation = rotation;
+            body.SyncedRotation = rotation;
+            moved = true;
+        }
+        foreach (var shape in body.Shapes)
+            if (PlaceShape(body, shape))
+            {
+                if (!shape.IsTrigger) Tree.Update(shape);
+                moved = true;
+            }
+        body.SyncedStamp = Transform.LatestChangeStamp;
+        if (moved) Queries.Invalidate();
+        if (moved && body.IsStatic && HasObstacle(body)) ObstacleVersion++;
+    }
+
+    /// <summary>Sizes and places a shape for its collider's current scale and pose; true when anything changed.</summary>
+    private static bool PlaceShape(PhysicsBody body, ColliderShape shape)
+    {
+        var collider = shape.Collider;
+        var t = collider.Transform;
+        var scale = t.LossyScale;
+        bool changed = false;
+        if (scale != shape.Scale)
+        {
+            collider.ResizeShape(shape.BaseShape, scale);
+            shape.RefreshSize();
+            shape.Scale = scale;
+            changed = true;
+        }
+        Vector3 translation;
+        Quaternion relative;
+        if (!shape.OnChild)
+        {
+            translation = collider.Center * scale;
+            relative = Quaternion.Identity;
+        }
+        else
+        {
+            var inverse = Quaternion.Inverse(body.SyncedRotation);
+            translation = Vector3.Transform(t.TransformPoint(collider.Center) - body.Owner.Position, inverse);
+            relative = inverse * t.Rotation;
+        }
+        JMatrix matrix = collider.TurnsWithObject ? JMatrix.CreateFromQuaternion(relative) : JMatrix.Identity;
+        JVector jt = translation;
+        if (shape.Translation != jt) { shape.Translation = jt; changed = true; }
+        if (shape.Transformation != matrix) { shape.Transformation = matrix; changed = true; }
+        return changed;
+    }
+
+    private void WriteBack()
+    {
+        writingBack = true;
+        try
+        {
+            foreach (var body in bodies)
+            {
+                if (body.IsStatic) continue;
+                Vector3 position = body.Jitter.Position;
+                if (body.FreezeY && position.Y != body.HeldY)
+                {
+                    position.Y = body.HeldY;
+                    body.Jitter.Position = position;
+                }
+                // Bodies that did not move keep their transform, so one stuck to a moving parent rides along.
+                if (position == body.SyncedPosition) continue;
+                var owner = body.Owner;
+                owner.Position = position;
+                body.SyncedPosition = owner.Parent is null ? position : owner.Position;
+                body.SyncedStamp = Transform.LatestChangeStamp;
+            }
+        }
+        finally
+        {
+            writingBack = false;
+        }
+        scannedStamp = -1;
+    }
+
+    // ---- membership of colliders and bodies ----
+
+    /// <summary>Puts a rigid body into the world or takes it out, as its state asks, and re-homes the colliders below it.</summary>
+    public void Refresh(RigidBody rigidBody)
+    {
+        if (rigidBody.Participates == rigidBody.Body is not null) return;
+        if (rigidBody.Participates)
+        {
+            var body = CreateBody(rigidBody.Transform, rigidBody);
+            rigidBody.Body = body;
+            body.ApplyMotionType();
+            body.ApplyMass();
+            body.ApplyVelocity(rigidBody.Velocity);
+            foreach (var collider in rigidBody.GetComponentsInChildren<Collider>()) Refresh(collider);
+        }
+        else
+        {
+            var body = rigidBody.Body!;
+            rigidBody.RememberVelocity(body.Jitter.Velocity);
+            var orphans = body.Shapes.Select(s => s.Collider).ToList();
+            foreach (var collider in orphans) RemoveShape(collider.Shape!);
+            rigidBody.Body = null;
+            RemoveBody(body);
+            foreach (var collider in orphans) Refresh(collider);
+        }
+    }
+
+    /// <summary>Puts a collider's shape into the right body, or takes it out when it no longer takes part.</summary>
+    public void Refresh(Collider collider)
+    {
+        if (!collider.Participates)
+        {
+            if (collider.Shape is not null) RemoveShape(collider.Shape);
+            return;
+        }
+        var rigidBody = OwningRigidBody(collider);
+        if (rigidBody is not null && rigidBody.Body is null)
+        {
+            Refresh(rigidBody); // brings this collider in with it
+            return;
+        }
+        var ownerTransform = rigidBody?.Transform ?? collider.Transform;
+        if (collider.Shape is { } current && current.Body.Owner == ownerTransform && current.Body.RigidBody == rigidBody) return;
+        if (collider.Shape is not null) RemoveShape(collider.Shape);
+        var body = rigidBody?.Body ?? StaticBodyOf(collider.Transform);
+        AddShape(body, collider);
+    }
+
+    /// <summary>A collider's shape must be remade (its trigger flag changed).</summary>
+    public void Rebuild(Collider collider)
+    {
+        if (collider.Shape is not null) RemoveShape(collider.Shape);
+        Refresh(collider);
+    }
+
+    /// <summary>A collider's size changed: resize its shape in place.</summary>
+    public void Reshape(Collider collider)
+    {
+        var shape = collider.Shape!;
+        collider.ResizeShape(shape.BaseShape, shape.Scale);
+        shape.RefreshSize();
+        PlaceShape(shape.Body, shape);
+        if (!shape.IsTrigger) Tree.Update(shape);
+        Queries.Invalidate();
+        if (shape.Body.IsStatic && !shape.IsTrigger) ObstacleVersion++;
+    }
+
+    /// <summary>A transform changed parent: colliders below it may now belong to another body.</summary>
+    public void HierarchyChanged(Transform transform)
+    {
+        if (bodies.Count == 0) return;
+        foreach (var collider in transform.GetComponentsInChildren<Collider>()) Refresh(collider);
+    }
+
+    private static RigidBody? OwningRigidBody(Collider collider)
+    {
+        for (var t = collider.Transform; t is not null; t = t.Parent)
+        {
+            var rigidBody = t.SceneObject.GetComponent<RigidBody>();
+            if (rigidBody is not null && rigidBody.Participates) return rigidBody;
+        }
+        return null;
+    }
+
+    private PhysicsBody StaticBodyOf(Transform transform)
+    {
+        if (transform.PhysicsBody is { IsStatic: true } existing && existing.Owner == transform) return existing;
+        return CreateBody(transform, null);
+    }
+
+    private PhysicsBody CreateBody(Transform owner, RigidBody? rigidBody)
+    {
+        var jitterBody = jitter.CreateRigidBody();
+        jitterBody.AffectedByGravity = false;
+        jitterBody.AllowedMotion = MotionAxes.Linear; // bodies never spin; their transforms turn them
+        jitterBody.Friction = 0f;
+        jitterBody.Restitution = 0f;
+        jitterBody.Damping = (0f, 0f);
+        if (rigidBody is null) jitterBody.MotionType = MotionType.Static;
+        var body = new PhysicsBody(this, owner, rigidBody, jitterBody) { Index = bodies.Count };
+        jitterBody.Tag = body;
+        var position = owner.Position;
+        jitterBody.Position = position;
+        body.SyncedPosition = position;
+        body.SyncedRotation = Quaternion.Identity;
+        body.HeldY = position.Y;
+        body.SyncedStamp = Transform.LatestChangeStamp;
+        bodies.Add(body);
+        owner.PhysicsBody = body;
+        return body;
+    }
+
+    private void RemoveBody(PhysicsBody body)
+    {
+        int last = bodies.Count - 1;
+        bodies[body.Index] = bodies[last];
+        bodies[body.Index].Index = body.Index;
+        bodies.RemoveAt(last);
+        if (body.Dirty) dirty.Remove(body);
+        if (body.Owner.PhysicsBody == body) body.Owner.PhysicsBody = null;
+        jitter.Remove(body.Jitter);
+    }
+
+    private void AddShape(PhysicsBody body, Collider collider)
+    {
+        var transform = collider.Transform;
+        var scale = transform.LossyScale;
+        var shape = new ColliderShape(collider, body, collider.CreateShape(scale), scale);
+        body.Shapes.Add(shape);
+        if (!body.TracksRotation && (collider.TurnsWithObject || shape.OnChild))
+        {
+            body.TracksRotation = true;
+            body.SyncedRotation = body.Owner.Rotation;
+            body.Jitter.Orientation = body.SyncedRotation;
+        }
+        PlaceShape(body, shape);
+        // Trigger volumes stay out of the Jitter body and its tree: they push nothing and queries skip
+        // them, and the tracker finds what overlaps them on its own.
+        if (!shape.IsTrigger) body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        collider.Shape = shape;
+        transform.PhysicsBody = body;
+        Queries.Invalidate();
+        if (shape.IsTrigger) triggers.Add(shape);
+        else if (body.IsStatic) ObstacleVersion++;
+    }
+
+    private void RemoveShape(ColliderShape shape)
+    {
+        var body = shape.Body;
+        var collider = shape.Collider;
+        if (!shape.IsTrigger) body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        Queries.Invalidate();
+        body.Shapes.Remove(shape);
+        body.TracksRotation = body.Shapes.Exists(s => s.Collider.TurnsWithObject || s.OnChild);
+        collider.Shape = null;
+        var transform = collider.Transform;
+        if (transform != body.Owner && transform.PhysicsBody == body && !body.Shapes.Exists(s => s.Collider.Transform == transform))
+            transform.PhysicsBody = null;
+        if (shape.IsTrigger) triggers.Remove(shape);
+        else if (body.IsStatic) ObstacleVersion++;
+        if (body.IsStatic && body.Shapes.Count == 0) RemoveBody(body);
+    }
+
+    /// <summary>A body's kind or steering changed: let the tree look for its pairs again.</summary>
+    public void PairsChanged(PhysicsBody body)
+    {
+        foreach (var shape in body.Shapes)
+            if (!shape.IsTrigger) Tree.Update(shape);
+    }
+
+    private static bool HasObstacle(PhysicsBody body) => body.Shapes.Exists(s => !s.IsTrigger);
+
+    public void Dispose()
+    {
+        triggers.Clear();
+        Queries.Clear();
+        bodies.Clear();
+        dirty.Clear();
+        if (!jitter.IsDisposed) jitter.Dispose();
     }
 }

@@ -1,5 +1,3 @@
-using System.Net;
-
 namespace SquadRescue.Engine;
 
 public enum WebRequestResult
@@ -62,8 +60,9 @@ public sealed class WebRequest
             Result = response.IsSuccessStatusCode ? WebRequestResult.Success : WebRequestResult.ProtocolError;
             if (!response.IsSuccessStatusCode) Error = $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
         }
-        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or InvalidOperationException or WebException or UriFormatException)
+        catch (Exception ex)
         {
+            // Whatever stopped the request, it got no usable answer; a request must always end.
             Result = WebRequestResult.ConnectionError;
             Error = ex.Message;
         }

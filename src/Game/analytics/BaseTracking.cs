@@ -1,4 +1,5 @@
 using SquadRescue.Engine;
+using SquadRescue.Game.App;
 using SquadRescue.Game.Core;
 using SquadRescue.Sdk.Platform;
 
@@ -23,7 +24,7 @@ public class BaseTracking : SingletonMonoDontDestroy<BaseTracking>
     public BrevantFirebaseTracking firebase => _firebase ??= new BrevantFirebaseTracking();
 
     /// <summary>Tracking is valid everywhere but inside the editing environment.</summary>
-    public bool IsValidTracking => !Application.IsEditor;
+    public bool IsValidTracking => !GameManager.IsEditor;
 
     /// <summary>Makes the analytics layer and starts the platform's dependency check.</summary>
     public virtual void Init()

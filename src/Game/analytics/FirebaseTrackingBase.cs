@@ -1,6 +1,7 @@
 using System.Globalization;
 using SquadRescue.Engine;
 using SquadRescue.Game.Core;
+using SquadRescue.Game.PlayerResources;
 using SquadRescue.Sdk.Analytics;
 using static SquadRescue.Engine.EngineObject;
 
@@ -159,13 +160,13 @@ public class FirebaseTrackingBase
     }
 
     /// <summary>A change of a player resource; <paramref name="type"/> travels as its member name ("Earn", "Spend", "Buy").</summary>
-    public void UpdateResource(string itemCategory, string itemName, string source, int value, Enum type) =>
+    public void UpdateResource(string itemCategory, string itemName, string source, int value, TypeActionResources type) =>
         LogEvent(BrevantEventName.UPDATE_RESOURCE,
             Text(BrevantParamNames.ITEM_CATEGORY, itemCategory),
             Text(BrevantParamNames.ITEM_NAME, itemName),
             Text(BrevantParamNames.SOURCE, source),
             new AnalyticsParameter(BrevantParamNames.VALUE, value),
-            Text(BrevantParamNames.TYPE, type?.ToString() ?? ""));
+            Text(BrevantParamNames.TYPE, type.ToString()));
 
     public void EventSpashLoading(float loading_time) =>
         LogEvent(BrevantEventName.SPLASH_LOADING, new AnalyticsParameter(BrevantParamNames.LOADING_TIME, loading_time));

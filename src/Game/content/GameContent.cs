@@ -10,5 +10,11 @@ public static class GameContent
     public static void RegisterAll()
     {
         AnalyticsTemplates.Register();
+        AppTemplates.Register();
+        PlayerResourcesTemplates.Register();
+        AdsTemplates.Register();
+        LoadingSceneBuilder.Register();
+        WidgetTemplates.Register();
+        MatchContent.Register();
     }
 }

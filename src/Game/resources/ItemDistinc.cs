@@ -8,8 +8,4 @@ public class ItemDistinc : ItemArtifact
         get => false;
         set => base.IsCanStack = value;
     }
-
-    public override void Add(long number) => throw new NotImplementedException("A distinct item cannot be added to.");
-
-    public override void Sub(long number) => throw new NotImplementedException("A distinct item cannot be taken from.");
 }

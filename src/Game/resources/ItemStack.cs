@@ -8,8 +8,4 @@ public class ItemStack : ItemArtifact
         get => true;
         set => base.IsCanStack = value;
     }
-
-    public override void Add(long number) => fragment = unchecked(fragment + (int)number);
-
-    public override void Sub(long number) => fragment = unchecked(fragment - (int)number);
 }

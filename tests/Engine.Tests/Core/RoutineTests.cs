@@ -118,4 +118,22 @@ public sealed class RoutineTests
         Assert.Equal(1, steps);
         Assert.Contains(engine.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("'Holder'") && e.Message.Contains("broken step"));
     }
+
+    [Fact]
+    public void A_routine_that_stops_its_own_host_during_a_step_ends_quietly()
+    {
+        using var engine = new EngineHost(EngineOptions.ForTests());
+        var host = new SceneObject("H").AddComponent<Host>();
+        IEnumerator SelfStopping()
+        {
+            yield return null;
+            host.StopAllRoutines();
+        }
+
+        var routine = host.StartRoutine(SelfStopping());
+        engine.Step(3);
+
+        Assert.True(routine.IsFinished);
+        Assert.DoesNotContain(engine.Logs.Entries, e => e.Level == LogLevel.Error);
+    }
 }

@@ -1,5 +1,6 @@
 using SquadRescue.Engine;
 using SquadRescue.Game.Analytics;
+using SquadRescue.Game.PlayerResources;
 using SquadRescue.Sdk.Analytics;
 
 namespace SquadRescue.Game.Tests.Analytics;
@@ -192,7 +193,7 @@ public class FirebaseTrackingTests
     {
         { l => l.ButtonClick(BrevantButtonName.SHOP_WATCH_ADS_BUTTON), "button_click_shop_watch_ads_button", "" },
         { l => l.ButtonClick("shop", "buy"), "button_click_", "category=shop|name=buy" },
-        { l => l.UpdateResource("Resources", "Gold", "chest", 50, ResourceAction.Spend), "update_resouce",
+        { l => l.UpdateResource("Resources", "Gold", "chest", 50, TypeActionResources.Spend), "update_resouce",
             "item_category=Resources|item_name=Gold|source=chest|value=50|type=Spend" },
         { l => l.EventSpashLoading(2.5f), "splash_to_home", "loading_time=2.5" },
         { l => l.EventAdsCheck(BrevantEventName.AD_RV_CLICK, "shop", "watch"), "ad_rv_click", "location=shop|button_name=watch" },
@@ -218,12 +219,6 @@ public class FirebaseTrackingTests
         var logged = Assert.Single(f.Recorder.Events);
         Assert.Equal(name, logged.Name);
         Assert.Equal(parameters, string.Join("|", logged.Parameters.Select(p => $"{p.Name}={p.ValueText}")));
-    }
-
-    private enum ResourceAction
-    {
-        Earn,
-        Spend,
     }
 
     private static (string, string) LevelAndRetry(AnalyticsRecord e) =>

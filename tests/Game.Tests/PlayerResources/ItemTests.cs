@@ -62,14 +62,21 @@ public sealed class ItemTests
     }
 
     [Fact]
-    public void New_artifacts_start_at_level_one_with_no_count_and_distinct_ones_refuse_changes()
+    public void New_artifacts_start_at_level_one_with_no_count_and_only_stacking_ones_change()
     {
-        ItemArtifact[] all = [new ItemStack(), new ItemDistinc()];
+        ItemArtifact[] all = [new ItemArtifact(), new ItemStack(), new ItemDistinc()];
         Assert.All(all, a => Assert.Equal((1, 0), (a.level, a.fragment)));
         Assert.True(new ItemStack().IsCanStack);
         Assert.False(new ItemDistinc().IsCanStack);
         Assert.Throws<NotImplementedException>(() => new ItemDistinc().Add(1));
         Assert.Throws<NotImplementedException>(() => new ItemDistinc().Sub(1));
+
+        var plain = new ItemArtifact();
+        Assert.Throws<NotImplementedException>(() => plain.Add(1));
+        plain.IsCanStack = true;
+        plain.Add(4);
+        plain.Sub(1);
+        Assert.Equal(3, plain.Value);
     }
 
     [Fact]

@@ -1,0 +1,62 @@
+using System.Numerics;
+using SquadRescue.Game.Content;
+using SquadRescue.Game.Match;
+
+namespace SquadRescue.Bench;
+
+/// <summary>
+/// A survival field of 120 x 120 with 500 enemies closing in from every side on a squad of 40 that
+/// joins at the start, played by the bot for a minute (or to the end).
+/// </summary>
+public sealed class StressMatchBenchmark : IBenchScenario
+{
+    private const int Enemies = 500;
+    private const int Survivors = 39;
+
+    public string Name => "match-stress";
+
+    public void Run(string[] args)
+    {
+        var seconds = args.Length > 0 ? float.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 60f;
+        MatchRun.Measure("Stress", () => MatchSceneBuilder.Build(StressMap()), seconds);
+    }
+
+    private static MapData StressMap()
+    {
+        var random = new Random(5);
+        var map = new MapData
+        {
+            name = "Stress",
+            mode = GameMode.Survivor,
+            groundMin = new Vector2(-60f, -60f),
+            groundMax = new Vector2(60f, 60f),
+            leader = new MapLeader { position = Vector2.Zero, weapon = HumanType.Gatling },
+        };
+        var weapons = new[] { HumanType.Pistol, HumanType.Gatling, HumanType.Flame, HumanType.Rocket };
+        map.rescuePoints.Add(new MapRescuePoint
+        {
+            position = Vector2.Zero,
+            label = "Army",
+            survivors = Enumerable.Range(0, Survivors).Select(i => weapons[i % weapons.Length]).ToList(),
+        });
+        for (var i = 0; i < 24; i++)
+        {
+            var at = new Vector2(random.NextSingle() * 100f - 50f, random.NextSingle() * 100f - 50f);
+            if (at.Length() < 10f) continue;
+            map.obstacles.Add(new MapObstacle { kind = i % 3 == 0 ? ObstacleKind.Pillar : ObstacleKind.Crate, position = at, size = new Vector3(1.5f), yaw = i * 15f });
+        }
+        for (var i = 0; i < Enemies; i++)
+        {
+            var angle = random.NextSingle() * MathF.Tau;
+            var distance = 18f + random.NextSingle() * 38f;
+            var boss = i % 25 == 0;
+            map.enemies.Add(new MapEnemy
+            {
+                type = boss ? HumanType.EnemyBoss : HumanType.EnemyNormal,
+                position = new Vector2(MathF.Sin(angle), MathF.Cos(angle)) * distance,
+                scale = boss ? 1.6f : 1f,
+            });
+        }
+        return map;
+    }
+}

@@ -1,0 +1,279 @@
+using System.Numerics;
+
+namespace SquadRescue.Engine;
+
+/// <summary>
+/// The navigation state of the current host: walkable grids built from the static obstacles (one per
+/// agent radius, rebuilt when an obstacle changes), destinations with their shared flow fields, the
+/// path finder for lone agents, and the neighbour hash that keeps agents apart.
+/// Obstacles are the solid static colliders whose height range reaches into the band agents walk in
+/// (above <see cref="StepHeight"/> and below <see cref="ClearHeight"/>), except those on objects that
+/// carry an agent themselves; flat ground colliders only widen the grid's area.
+/// </summary>
+internal sealed class NavigationSystem
+{
+    public const float StepHeight = 0.25f;
+    public const float ClearHeight = 2f;
+    private const float AreaPadding = 5f;
+    private const int DestinationLifetimeFrames = 60;
+    public const int DestinationBlock = 4;
+
+    private static NavigationSystem? current;
+    private static EngineHost? currentHost;
+
+    private readonly PhysicsWorld physics;
+    private readonly List<NavObstacle> obstacles = new();
+    private readonly Dictionary<int, NavGrid> grids = new();
+    private readonly Dictionary<long, NavDestination> destinations = new();
+    private readonly List<long> expired = new();
+    private readonly Stack<FlowField> spareFields = new();
+    private readonly List<NavAgent> agents = new();
+    private readonly NeighbourGrid neighbours = new();
+    private float[] radii = new float[64];
+    private int obstacleVersion = -1;
+    private int neighbourFrame = -1;
+    private int expiredFrame = -1;
+    private int gridGeneration;
+    private bool hasArea;
+    private Vector2 areaMin;
+    private Vector2 areaMax;
+
+    static NavigationSystem() => EngineReset.Register(() => { current = null; currentHost = null; });
+
+    private NavigationSystem(PhysicsWorld physics) => this.physics = physics;
+
+    public static NavigationSystem Current
+    {
+        get
+        {
+            var host = EngineHost.RequireCurrent();
+            if (current is null || currentHost != host)
+            {
+                current = new NavigationSystem(host.Physics);
+                currentHost = host;
+            }
+            return current;
+        }
+    }
+
+    public PathFinder PathFinder { get; } = new();
+
+    /// <summary>Changes whenever any grid is rebuilt, so cached routes know to start again.</summary>
+    public int GridGeneration => gridGeneration;
+
+    // ---- agents and their neighbours ----
+
+    public void Register(NavAgent agent)
+    {
+        agent.RegistryIndex = agents.Count;
+        agents.Add(agent);
+    }
+
+    public void Unregister(NavAgent agent)
+    {
+        int index = agent.RegistryIndex;
+        if (index < 0) return;
+        int last = agents.Count - 1;
+        agents[index] = agents[last];
+        agents[index].RegistryIndex = index;
+        agents.RemoveAt(last);
+        agent.RegistryIndex = -1;
+        neighbourFrame = -1; // indices moved: rebuild before the next use
+    }
+
+    /// <summary>Once a frame, files every agent's ground position into the neighbour hash.</summary>
+    private void RefreshNeighbours(int frame)
+    {
+        if (neighbourFrame == frame) return;
+        neighbourFrame = frame;
+        float largest = 0.1f;
+        if (radii.Length < agents.Count) radii = new float[Math.Max(agents.Count, radii.Length * 2)];
+        for (int i = 0; i < agents.Count; i++)
+        {
+            radii[i] = agents[i].Radius;
+            largest = MathF.Max(largest, radii[i]);
+        }
+        neighbours.Begin(agents.Count, 2f * largest);
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var p = agents[i].Transform.Position;
+            neighbours.Add(new Vector2(p.X, p.Z));
+        }
+        neighbours.End();
+    }
+
+    /// <summary>Fills <paramref name="nearby"/> with the agents that may be near <paramref name="position"/> this frame.</summary>
+    public void GatherNeighbours(NavAgent agent, Vector2 position, List<int> nearby, int frame)
+    {
+        RefreshNeighbours(frame);
+        if ((uint)agent.RegistryIndex >= (uint)neighbours.Count) nearby.Clear();
+        else neighbours.Gather(position, nearby);
+    }
+
+    /// <summary>
+    /// How strongly, and which way, the agent is pushed off the agents it overlaps: the sum of the
+    /// overlaps, each as a fraction of the two radii, along the line between them.
+    /// </summary>
+    public Vector2 Separation(NavAgent agent, Vector2 position, List<int> nearby)
+    {
+        int self = agent.RegistryIndex;
+        if ((uint)self >= (uint)neighbours.Count) return Vector2.Zero;
+        Vector2 push = Vector2.Zero;
+        float radius = radii[self];
+        foreach (int other in nearby)
+        {
+            if (other == self) continue;
+            Vector2 away = position - neighbours.PointAt(other);
+            float reach = radius + radii[other];
+            float distanceSquared = away.LengthSquared();
+            if (distanceSquared >= reach * reach) continue;
+            float distance = MathF.Sqrt(distanceSquared);
+            // Agents exactly on top of each other part along a direction fixed by their order.
+            Vector2 direction = distance > 1e-5f ? away / distance
+                : new Vector2(MathF.Cos(self * 2.399963f), MathF.Sin(self * 2.399963f)) * (self < other ? 1f : -1f);
+            push += direction * ((reach - distance) / reach);
+        }
+        return push;
+    }
+
+    /// <summary>
+    /// Moves the agent's ground position out of the <paramref name="nearby"/> agents it still overlaps
+    /// (half the overlap each, as the other does the same), and records its new position for the agents
+    /// after it this frame.
+    /// </summary>
+    public Vector2 ResolveOverlaps(NavAgent agent, Vector2 position, List<int> nearby)
+    {
+        int self = agent.RegistryIndex;
+        if ((uint)self >= (uint)neighbours.Count) return position;
+        float radius = radii[self];
+        foreach (int other in nearby)
+        {
+            if (other == self) continue;
+            Vector2 away = position - neighbours.PointAt(other);
+            float reach = radius + radii[other];
+            float distanceSquared = away.LengthSquared();
+            if (distanceSquared >= reach * reach || distanceSquared < 1e-10f) continue;
+            float distance = MathF.Sqrt(distanceSquared);
+            // A stopped agent does not give way, so the moving one takes the whole overlap.
+            float share = agents[other].IsMoving ? 0.5f : 1f;
+            position += away / distance * ((reach - distance) * share);
+        }
+        neighbours.SetPoint(self, position);
+        return position;
+    }
+
+    // ---- grids ----
+
+    /// <summary>The grid for agents of <paramref name="radius"/>, covering both points; rebuilt when obstacles changed.</summary>
+    public NavGrid GridFor(float radius, Vector2 from, Vector2 to)
+    {
+        if (physics.ObstacleVersion != obstacleVersion) CollectObstacles();
+        bool grow = false;
+        if (!hasArea)
+        {
+            areaMin = Vector2.Min(from, to) - new Vector2(AreaPadding);
+            areaMax = Vector2.Max(from, to) + new Vector2(AreaPadding);
+            hasArea = true;
+            grow = true;
+        }
+        else if (!Inside(from) || !Inside(to))
+        {
+            // Grow generously so agents wandering off the edge do not rebuild the grid every frame.
+            areaMin = Vector2.Min(areaMin, Vector2.Min(from, to) - new Vector2(2f * AreaPadding));
+            areaMax = Vector2.Max(areaMax, Vector2.Max(from, to) + new Vector2(2f * AreaPadding));
+            grow = true;
+        }
+        if (grow) DropGrids();
+        int key = (int)MathF.Round(radius * 20f);
+        if (!grids.TryGetValue(key, out var grid))
+        {
+            grid = NavGrid.Build(areaMin, areaMax, obstacles, key / 20f);
+            grids[key] = grid;
+        }
+        return grid;
+    }
+
+    private bool Inside(Vector2 p) => p.X >= areaMin.X && p.Y >= areaMin.Y && p.X <= areaMax.X && p.Y <= areaMax.Y;
+
+    private void CollectObstacles()
+    {
+        obstacleVersion = physics.ObstacleVersion;
+        obstacles.Clear();
+        // The area starts again from the obstacles (a new scene may lie elsewhere); agents widen it as needed.
+        hasArea = false;
+        foreach (var body in physics.StaticBodies)
+        {
+            foreach (var shape in body.Shapes)
+            {
+                if (shape.IsTrigger) continue;
+                var collider = shape.Collider;
+                if (collider.GetComponent<NavAgent>() is not null) continue;
+                var footprint = collider.Footprint(out float bottom, out float top);
+                var (min, max) = footprint.Bounds(0f);
+                if (!hasArea) { areaMin = min; areaMax = max; hasArea = true; }
+                areaMin = Vector2.Min(areaMin, min - new Vector2(AreaPadding));
+                areaMax = Vector2.Max(areaMax, max + new Vector2(AreaPadding));
+                if (top > StepHeight && bottom < ClearHeight) obstacles.Add(footprint);
+            }
+        }
+        DropGrids();
+    }
+
+    private void DropGrids()
+    {
+        grids.Clear();
+        foreach (var destination in destinations.Values)
+            if (destination.Field is not null) spareFields.Push(destination.Field);
+        destinations.Clear();
+        gridGeneration++;
+    }
+
+    // ---- destinations ----
+
+    /// <summary>
+    /// The destination entry for a goal cell. Goals in one block of <see cref="DestinationBlock"/> by
+    /// <see cref="DestinationBlock"/> cells share an entry, so a target walking about keeps its field
+    /// for a while; agents walk the last stretch to the target's actual cell on their own.
+    /// </summary>
+    public NavDestination DestinationAt(NavGrid grid, int cell, int frame)
+    {
+        ExpireDestinations(frame);
+        long key = ((long)MathF.Round(grid.InflationRadius * 20f) << 32) | (uint)BlockOf(grid, cell);
+        if (!destinations.TryGetValue(key, out var destination))
+        {
+            destination = new NavDestination();
+            destinations[key] = destination;
+        }
+        destination.Use(frame);
+        return destination;
+    }
+
+    private static int BlockOf(NavGrid grid, int cell) => cell < 0 ? -1
+        : (cell / grid.Width / DestinationBlock) * ((grid.Width + DestinationBlock - 1) / DestinationBlock) + (cell % grid.Width) / DestinationBlock;
+
+    public static bool SameBlock(NavGrid grid, int cellA, int cellB) => BlockOf(grid, cellA) == BlockOf(grid, cellB);
+
+    /// <summary>The destination's field, built on first use.</summary>
+    public FlowField FieldFor(NavDestination destination, NavGrid grid, Vector2 goal)
+    {
+        if (destination.Field is { } field && field.Grid == grid) return field;
+        field = destination.Field ?? (spareFields.Count > 0 ? spareFields.Pop() : new FlowField());
+        field.Build(grid, goal);
+        destination.Field = field;
+        return field;
+    }
+
+    private void ExpireDestinations(int frame)
+    {
+        if (expiredFrame == frame) return;
+        expiredFrame = frame;
+        expired.Clear();
+        foreach (var (key, destination) in destinations)
+            if (frame - destination.LastUsedFrame > DestinationLifetimeFrames) expired.Add(key);
+        foreach (var key in expired)
+        {
+            if (destinations.Remove(key, out var destination) && destination.Field is not null)
+                spareFields.Push(destination.Field);
+        }
+    }
+}

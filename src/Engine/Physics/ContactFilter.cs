@@ -1,0 +1,41 @@
+using Jitter2.Collision;
+
+namespace SquadRescue.Engine;
+
+/// <summary>
+/// Decides which shape pairs the solver may push apart: never two shapes of one body, never a trigger
+/// volume, never two bodies that cannot move each other (static or kinematic on both sides), never two
+/// bodies steered by navigation agents (agents keep clear of each other by steering, much cheaper than
+/// contacts in a crowd), and never a height-keeping body against a static shape wholly below or above
+/// it (the flat ground under the units). The tree applies the rules when a pair first comes near, so
+/// rejected pairs cost nothing per step; whenever a body's part in them changes the world asks the
+/// tree to look at its pairs again, and the solver checks every pair once more each step.
+/// </summary>
+internal sealed class ContactFilter : IBroadPhaseFilter
+{
+    /// <summary>How far a static shape may reach into a height-keeping body's underside and still count as ground.</summary>
+    private const float GroundTolerance = 0.05f;
+
+    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => Accept(proxyA, proxyB);
+
+    public static bool Accept(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
+        if (a.IsTrigger || b.IsTrigger) return false;
+        var bodyA = a.Body;
+        var bodyB = b.Body;
+        if (bodyA == bodyB || (!bodyA.IsDynamic && !bodyB.IsDynamic)) return false;
+        if (bodyA.AgentDriven && bodyB.AgentDriven) return false;
+        if (bodyA.IsStatic && bodyB.FreezeY) return !Beside(a, b);
+        if (bodyB.IsStatic && bodyA.FreezeY) return !Beside(b, a);
+        return true;
+    }
+
+    /// <summary>Whether the static shape lies wholly below or above the height-keeping one, so it could only push it vertically.</summary>
+    private static bool Beside(ColliderShape still, ColliderShape keeper)
+    {
+        var s = still.WorldBoundingBox;
+        var k = keeper.WorldBoundingBox;
+        return s.Max.Y <= k.Min.Y + GroundTolerance || s.Min.Y >= k.Max.Y - GroundTolerance;
+    }
+}

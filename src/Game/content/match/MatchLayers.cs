@@ -1,0 +1,27 @@
+using SquadRescue.Engine;
+
+namespace SquadRescue.Game.Content;
+
+/// <summary>The physics layers of a match and the masks built from them.</summary>
+public static class MatchLayers
+{
+    public const string EnemyName = "Enemy";
+    public const string SquadName = "Squad";
+
+    /// <summary>Squad members sit on a layer of their own so that aim rays pass through teammates.</summary>
+    public const int Squad = 9;
+
+    /// <summary>Bullets, flame volumes and rescue points: trigger volumes that no query should meet.</summary>
+    public const int IgnoreRaycast = 2;
+
+    public static int Enemy => LayerMask.NameToLayer(EnemyName);
+
+    /// <summary>What an aim ray can strike: enemies and the obstacles that block the view of them.</summary>
+    public static int AimMask => LayerMask.GetMask("Default", EnemyName);
+
+    /// <summary>Names the squad's layer; harmless when it is already named.</summary>
+    public static void Ensure()
+    {
+        if (LayerMask.NameToLayer(SquadName) != Squad) LayerMask.SetLayerName(Squad, SquadName);
+    }
+}

@@ -1,0 +1,163 @@
+using System.Numerics;
+using SquadRescue.Engine;
+using SquadRescue.Game.Core;
+using static SquadRescue.Engine.EngineObject;
+
+namespace SquadRescue.Game.Match;
+
+/// <summary>
+/// An enemy: asleep and unhittable until a squad member comes within its detection distance (in the
+/// pink-bank mode, at once), then it chases its prey on the navigation grid and strikes when close,
+/// landing the blow a quarter of a second later if the prey is still near.
+/// </summary>
+public sealed class EnemyHuman : BaseHuman
+{
+    /// <summary>Detection distance in the survival mode: every squad member is noticed, wherever it is.</summary>
+    public const float DetectAnywhere = 9999f;
+
+    /// <summary>How far short of the bank the enemies stop in the pink-bank mode.</summary>
+    public const float BankStoppingDistance = 3f;
+
+    /// <summary>Real seconds from the start of an attack to its blow.</summary>
+    public const float BlowDelay = 0.25f;
+
+    /// <summary>Reach of the blow beyond half the enemy's scale.</summary>
+    public const float BlowReach = 2f;
+
+    private static readonly string[] DeathTriggers = ["Death1", "Death2", "Death3"];
+
+    public bool isActive;
+    public Collider? physicCollider;
+    public NavAgent? navAgent;
+    public bool canDamage = true;
+    public float refindTargetTime = 1.5f;
+    public float lastFindTargetTime;
+    public float damageDelay;
+    public float targetdistance;
+    public int damage;
+    public ObjectTemplate? deathEff;
+    public CameraTarget? cameraTarget;
+
+    protected override void OnStart()
+    {
+        cameraTarget = FindObjectOfType<CameraTarget>();
+        navAgent = GetComponent<NavAgent>();
+        physicCollider = GetComponent<Collider>();
+        var control = GameControl.Instance;
+        control.AddEnemies(this);
+        if (Alive(navAgent)) navAgent.IsStopped = true;
+        if (Alive(physicCollider)) physicCollider.Enabled = false;
+        var data = GameUtils.humans[humanType];
+        currentHealth = totalHealth = data.Health;
+        damage = data.Damage;
+        damageDelay = data.Cooldown;
+        targetdistance = control.gameMode == GameMode.Survivor ? DetectAnywhere : data.RangeDetect;
+    }
+
+    /// <summary>Wakes the enemy once: it may move and be hit from now on.</summary>
+    public void ActiveMe()
+    {
+        if (isActive) return;
+        isActive = true;
+        if (Alive(navAgent))
+        {
+            navAgent.IsStopped = false;
+            navAgent.StoppingDistance = GameControl.Instance.gameMode == GameMode.PinkBank ? BankStoppingDistance : 0f;
+        }
+        if (Alive(physicCollider)) physicCollider.Enabled = true;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        var control = GameControl.Instance;
+        if (control.state != GameState.Play) return;
+        if (control.gameMode == GameMode.PinkBank)
+        {
+            targetMove = control.pinkBank;
+        }
+        else if (!Alive(targetMove) || Time.TimeSinceStart - lastFindTargetTime > refindTargetTime)
+        {
+            FindPrey(control.squads);
+            lastFindTargetTime = Time.TimeSinceStart;
+        }
+        var hasPrey = Alive(targetMove);
+        if (!isActive && hasPrey) ActiveMe();
+        if (hasPrey)
+        {
+            if (Alive(navAgent)) navAgent.IsStopped = false;
+            var d = Vector3.Distance(Transform.Position, targetMove!.Position);
+            var stopping = Alive(navAgent) ? navAgent.StoppingDistance : 0f;
+            if (canDamage && d < stopping + 0.5f * Transform.LocalScale.X)
+            {
+                if (Alive(animator)) animator.SetTrigger(Random.Shared.Next(2) == 0 ? "Attack1" : "Attack2");
+                canDamage = false;
+                this.StartDelayMethodRealTime(BlowDelay, TryDamageSuvivor);
+            }
+            if (Alive(navAgent)) navAgent.SetDestination(targetMove.Position);
+        }
+        else if (Alive(navAgent))
+        {
+            navAgent.IsStopped = true;
+        }
+        if (Alive(animator)) animator.SetBool("Run", hasPrey);
+    }
+
+    /// <summary>Fills an empty prey slot with the first squad member within detection distance; held prey is kept.</summary>
+    private void FindPrey(List<SurvivorHuman> squads)
+    {
+        var position = Transform.Position;
+        for (var i = 0; i < squads.Count && !Alive(targetMove); i++)
+        {
+            var member = squads[i];
+            if (Alive(member) && Vector3.Distance(position, member.Transform.Position) <= targetdistance)
+                targetMove = member.Transform;
+        }
+    }
+
+    /// <summary>The blow of an attack: lands when the prey is still within reach, else the enemy is ready again at once.</summary>
+    public void TryDamageSuvivor()
+    {
+        if (Alive(targetMove) && Vector3.Distance(Transform.Position, targetMove.Position) < 0.5f * Transform.LocalScale.X + BlowReach)
+        {
+            var control = GameControl.Instance;
+            if (control.gameMode == GameMode.PinkBank)
+            {
+                control.PlayerTakeDamage(damage);
+            }
+            else
+            {
+                var prey = targetMove.GetComponent<BaseHuman>();
+                if (prey is not null) prey.TakeDamage(damage);
+            }
+            this.StartDelayMethodRealTime(damageDelay, ReadyToDamage);
+        }
+        else
+        {
+            canDamage = true;
+        }
+    }
+
+    public void ReadyToDamage() => canDamage = true;
+
+    public override void TakeDamage(int damage)
+    {
+        if (currentHealth <= 0 || !Enabled) return;
+        currentHealth -= damage;
+        if (Alive(hpBar)) hpBar.UpdateBar();
+        if (currentHealth > 0) return;
+        if (Alive(navAgent)) navAgent.Enabled = false;
+        if (Alive(animator)) animator.SetTrigger(DeathTriggers[Random.Shared.Next(DeathTriggers.Length)]);
+        if (deathEff is not null)
+        {
+            var effect = Instantiate(deathEff, Transform);
+            effect.Transform.LocalPosition = Vector3.Zero;
+            effect.Transform.LocalScale = Vector3.One;
+        }
+        var deathMat = GameControl.Instance.deathMat;
+        if (deathMat is not null) UnitLook.Paint(SceneObject, deathMat);
+        Enabled = false;
+        if (Alive(physicCollider)) physicCollider.Enabled = false;
+        GameControl.Instance.RemoveEnemy(this);
+        Destroy(SceneObject, 1f);
+    }
+}

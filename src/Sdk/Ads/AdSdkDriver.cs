@@ -1,0 +1,40 @@
+using System.Collections;
+using SquadRescue.Engine;
+using static SquadRescue.Engine.EngineObject;
+
+namespace SquadRescue.Sdk.Ads;
+
+/// <summary>
+/// The hidden, persistent object on whose frame loop the local ad SDK and app-open bridge keep their
+/// time: loads, countdowns and the events they lead to all run here, in real time, on the main thread.
+/// </summary>
+internal sealed class AdSdkDriver : Behaviour
+{
+    private static AdSdkDriver? current;
+
+    static AdSdkDriver() => EngineReset.Register(() => current = null);
+
+    private static AdSdkDriver Current
+    {
+        get
+        {
+            if (Alive(current)) return current!;
+            var holder = new SceneObject("Ad mediation SDK");
+            holder.KeepAcrossLoads();
+            current = holder.AddComponent<AdSdkDriver>();
+            return current;
+        }
+    }
+
+    /// <summary>Runs <paramref name="action"/> on the main thread at the start of the next frame.</summary>
+    public static void NextFrame(Action action) => MainThreadDispatcher.Post(action);
+
+    /// <summary>Runs <paramref name="action"/> on the first frame at which <paramref name="seconds"/> real seconds have passed.</summary>
+    public static void After(float seconds, Action action) => Current.StartRoutine(Wait(seconds, action));
+
+    private static IEnumerator Wait(float seconds, Action action)
+    {
+        yield return new WaitForSecondsRealtime(seconds);
+        action();
+    }
+}

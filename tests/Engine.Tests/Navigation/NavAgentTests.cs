@@ -1,0 +1,174 @@
+using System.Numerics;
+using SquadRescue.Engine;
+
+namespace SquadRescue.Engine.Tests.Navigation;
+
+public sealed class NavAgentTests
+{
+    /// <summary>A wall 1 unit thick and 10 long across the x axis at x = 0.</summary>
+    private static SceneObject Wall()
+    {
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(0f, 1f, 0f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 10f);
+        return wall;
+    }
+
+    private static NavAgent Agent(string name, Vector3 at, bool withBody = false)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = at;
+        if (withBody)
+        {
+            o.AddComponent<RigidBody>();
+            var capsule = o.AddComponent<CapsuleCollider>();
+            capsule.Center = new Vector3(0f, 1f, 0f);
+        }
+        return o.AddComponent<NavAgent>();
+    }
+
+    private static float Ground(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_agent_reaches_a_goal_behind_an_obstacle_without_entering_it(bool withBody)
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        Wall();
+        var agent = Agent("Walker", new Vector3(-3f, 0f, 0.5f), withBody);
+        var goal = new Vector3(3f, 0f, -0.5f);
+        agent.SetDestination(goal);
+        for (int i = 0; i < 60 * 12 && Ground(agent.Transform.Position, goal) > 0.05f; i++)
+        {
+            host.Step(1);
+            var p = agent.Transform.Position;
+            Assert.False(MathF.Abs(p.X) < 0.5f + 0.45f && MathF.Abs(p.Z) < 5f, $"agent inside the wall at {p}");
+        }
+        Assert.True(Ground(agent.Transform.Position, goal) <= 0.05f, $"agent stuck at {agent.Transform.Position}");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(3f)]
+    public void An_agent_slows_and_comes_to_rest_at_its_stopping_distance(float stoppingDistance)
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var agent = Agent("Walker", Vector3.Zero);
+        agent.StoppingDistance = stoppingDistance;
+        agent.SetDestination(new Vector3(10f, 0f, 0f));
+        host.RunFor(1f);
+        Assert.Equal(3.5f, agent.Velocity.Length(), 2); // the default top speed
+        host.RunFor(5f);
+        float left = Ground(agent.Transform.Position, new Vector3(10f, 0f, 0f));
+        Assert.InRange(left, stoppingDistance - 0.05f, stoppingDistance + 0.05f);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+    }
+
+    [Fact]
+    public void An_agent_turns_its_object_toward_its_motion()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var agent = Agent("Walker", Vector3.Zero);
+        agent.SetDestination(new Vector3(20f, 0f, 0f));
+        host.RunFor(0.1f);
+        float early = agent.Transform.EulerAngles.Y;
+        Assert.InRange(early, 1f, 30f); // 120 degrees a second, not at once
+        host.RunFor(1.5f);
+        Assert.Equal(90f, agent.Transform.EulerAngles.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stopped_or_disabled_agent_does_not_move_its_object(bool withBody)
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var agent = Agent("Walker", Vector3.Zero, withBody);
+        agent.SetDestination(new Vector3(10f, 0f, 0f));
+        host.RunFor(0.5f);
+        agent.IsStopped = true;
+        var held = agent.Transform.Position;
+        host.RunFor(1f);
+        Assert.Equal(held, agent.Transform.Position);
+        if (withBody) Assert.Equal(Vector3.Zero, agent.GetComponent<RigidBody>()!.Velocity);
+
+        agent.IsStopped = false;
+        host.RunFor(0.5f);
+        Assert.True(agent.Transform.Position.X > held.X + 0.5f);
+
+        agent.Enabled = false;
+        held = agent.Transform.Position;
+        host.RunFor(1f);
+        Assert.Equal(held, agent.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Agents_heading_for_one_point_do_not_overlap(bool withBodies)
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var a = Agent("A", new Vector3(-4f, 0f, 0.1f), withBodies);
+        var b = Agent("B", new Vector3(4f, 0f, -0.1f), withBodies);
+        a.SetDestination(Vector3.Zero);
+        b.SetDestination(Vector3.Zero);
+        float closest = float.MaxValue;
+        for (int i = 0; i < 240; i++)
+        {
+            host.Step(1);
+            if (i > 120) closest = MathF.Min(closest, Ground(a.Transform.Position, b.Transform.Position));
+        }
+        Assert.True(closest >= 0.9f, $"agents came within {closest}");
+    }
+
+    [Fact]
+    public void A_crowd_chasing_one_target_round_a_wall_all_get_there()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        Wall();
+        var crowd = Enumerable.Range(0, 12)
+            .Select(i => Agent($"A{i}", new Vector3(-4f - (i % 4), 0f, (i / 4) - 1f)))
+            .ToList();
+        var target = new Vector3(4f, 0f, 0f);
+        for (int i = 0; i < 60 * 15; i++)
+        {
+            target.Z = MathF.Sin(i / 120f); // it moves, so the shared route is rebuilt as it changes cell
+            foreach (var agent in crowd) agent.SetDestination(target);
+            host.Step(1);
+        }
+        // Twelve half-unit agents pack into a disc about 2 units across round the target, all past the wall.
+        Assert.All(crowd, agent =>
+        {
+            var p = agent.Transform.Position;
+            Assert.True(p.X > 1f && Ground(p, target) < 4f, $"{agent.SceneObject.Name} at {p}");
+        });
+    }
+
+    [Fact]
+    public void A_goal_inside_an_obstacle_is_approached_as_near_as_the_agent_can_stand()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var bank = new SceneObject("Bank");
+        bank.Transform.Position = new Vector3(6f, 0f, 0f);
+        bank.AddComponent<SphereCollider>().Radius = 1f;
+        var agent = Agent("Walker", Vector3.Zero);
+        agent.SetDestination(bank.Transform.Position);
+        host.RunFor(5f);
+        float left = Ground(agent.Transform.Position, bank.Transform.Position);
+        Assert.InRange(left, 1.4f, 2.3f);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+    }
+
+    [Fact]
+    public void Bad_settings_are_refused_and_a_bad_destination_is_ignored_with_a_warning()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var agent = Agent("Walker", Vector3.Zero);
+        Assert.Throws<ArgumentOutOfRangeException>(() => agent.Speed = -1f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => agent.StoppingDistance = float.NaN);
+        Assert.False(agent.SetDestination(new Vector3(float.NaN, 0f, 0f)));
+        Assert.False(agent.HasDestination);
+        Assert.Contains(host.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Walker"));
+    }
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using SquadRescue.Engine;
+
+namespace SquadRescue.Engine.Tests.Physics;
+
+public sealed class QueryTests
+{
+    private static readonly int Enemy = 8;
+
+    private static SceneObject Ball(string name, Vector3 at, int layer = 0, float radius = 0.5f)
+    {
+        var o = new SceneObject(name) { Layer = layer };
+        o.Transform.Position = at;
+        o.AddComponent<SphereCollider>().Radius = radius;
+        return o;
+    }
+
+    [Theory]
+    [InlineData(1 << 8, 20f, "Enemy")]      // the wall is not on the mask: the enemy behind it is hit
+    [InlineData(~0, 20f, "Wall")]           // everything: the wall in front
+    [InlineData(1 << 8, 5f, null)]          // enemy beyond the distance
+    [InlineData(1 << 3, 20f, null)]         // nothing on that layer
+    [InlineData(~0, 100f, "Wall")]          // a long ray takes the other search path
+    [InlineData(1 << 8, float.PositiveInfinity, "Enemy")]
+    public void A_ray_takes_the_nearest_hit_on_its_mask_within_its_distance(int mask, float maxDistance, string? expected)
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        Ball("Wall", new Vector3(0f, 0f, 3f));
+        Ball("Enemy", new Vector3(0f, 0f, 8f), Enemy);
+        bool hit = SquadRescue.Engine.Physics.Raycast(Vector3.Zero, new Vector3(0f, 0f, 2f), maxDistance, mask, out var info);
+        Assert.Equal(expected is not null, hit);
+        if (expected is null) return;
+        Assert.Equal(expected, info.Collider.SceneObject.Name);
+        float front = expected == "Wall" ? 2.5f : 7.5f;
+        Assert.Equal(front, info.Distance, 3);
+        Assert.Equal(new Vector3(0f, 0f, front), info.Point);
+    }
+
+    [Fact]
+    public void Short_and_long_rays_agree_on_every_kind_of_shape()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var random = new Random(3);
+        for (int i = 0; i < 40; i++)
+        {
+            var o = new SceneObject($"Thing{i}");
+            o.Transform.Position = new Vector3(random.NextSingle() * 20f - 10f, random.NextSingle() * 2f, random.NextSingle() * 20f - 10f);
+            o.Transform.Rotation = MathUtil.Euler(0f, random.NextSingle() * 360f, 0f);
+            if (i % 2 == 0) o.AddComponent<RigidBody>();
+            switch (i % 3)
+            {
+                case 0: o.AddComponent<SphereCollider>().Radius = 0.3f + random.NextSingle(); break;
+                case 1: o.AddComponent<CapsuleCollider>().Center = new Vector3(0f, 1f, 0f); break;
+                default: o.AddComponent<BoxCollider>().Size = new Vector3(0.5f + random.NextSingle() * 2f, 1f, 0.5f + random.NextSingle()); break;
+            }
+        }
+        host.Step(1);
+        int hits = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            var origin = new Vector3(random.NextSingle() * 24f - 12f, random.NextSingle() * 2f, random.NextSingle() * 24f - 12f);
+            var direction = new Vector3(random.NextSingle() - 0.5f, (random.NextSingle() - 0.5f) * 0.3f, random.NextSingle() - 0.5f);
+            bool near = SquadRescue.Engine.Physics.Raycast(origin, direction, 30f, ~0, out var a);
+            bool far = SquadRescue.Engine.Physics.Raycast(origin, direction, 1000f, ~0, out var b);
+            if (far && b.Distance > 30f) { Assert.False(near); continue; }
+            Assert.Equal(far, near);
+            if (!near) continue;
+            hits++;
+            Assert.Same(b.Collider, a.Collider);
+            Assert.Equal(b.Distance, a.Distance, 2);
+            Assert.True(Vector3.Distance(a.Normal, b.Normal) < 0.05f, $"normals {a.Normal} and {b.Normal} on {a.Collider.SceneObject.Name}");
+        }
+        Assert.True(hits > 50);
+    }
+
+    [Fact]
+    public void A_ray_names_the_transform_that_owns_the_hit_colliders_body()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var enemy = new SceneObject("EnemyRoot") { Layer = Enemy };
+        enemy.Transform.Position = new Vector3(4f, 0f, 0f);
+        enemy.AddComponent<RigidBody>();
+        var part = new SceneObject("Torso", enemy.Transform) { Layer = Enemy };
+        part.AddComponent<BoxCollider>();
+
+        Assert.True(SquadRescue.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitX, 10f, 1 << Enemy, out var hit));
+        Assert.Same(part.GetComponent<BoxCollider>(), hit.Collider);
+        Assert.Same(enemy.Transform, hit.Transform);
+        Assert.Same(enemy.GetComponent<RigidBody>(), hit.RigidBody);
+
+        var wall = Ball("Pillar", new Vector3(0f, 0f, 4f));
+        Assert.True(SquadRescue.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, ~0, out hit));
+        Assert.Same(wall.Transform, hit.Transform); // a static collider names its own transform
+    }
+
+    [Fact]
+    public void A_ray_ignores_the_collider_it_starts_in_triggers_and_disabled_colliders()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        Ball("Self", Vector3.Zero, radius: 1f);
+        var zone = Ball("Zone", new Vector3(0f, 0f, 3f));
+        zone.GetComponent<SphereCollider>()!.IsTrigger = true;
+        var off = Ball("Off", new Vector3(0f, 0f, 5f));
+        off.GetComponent<SphereCollider>()!.Enabled = false;
+        Ball("Far", new Vector3(0f, 0f, 7f));
+
+        Assert.True(SquadRescue.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, ~0, out var hit));
+        Assert.Equal("Far", hit.Collider.SceneObject.Name);
+        Assert.False(SquadRescue.Engine.Physics.Raycast(Vector3.Zero, Vector3.Zero, 20f, ~0, out _));
+    }
+
+    [Fact]
+    public void A_ray_sees_an_object_moved_by_setting_its_position_at_once()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var mover = new SceneObject("Mover");
+        mover.AddComponent<RigidBody>();
+        mover.AddComponent<SphereCollider>();
+        mover.Transform.Position = new Vector3(0f, 0f, 6f);
+        Assert.True(SquadRescue.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 10f, ~0, out var hit));
+        Assert.Equal(5.5f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void An_overlap_sphere_finds_exactly_what_it_touches_in_creation_order()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        // Made in this order; names say whether a sphere of radius 3 at the origin touches them.
+        Ball("inC", new Vector3(0f, 0f, -3.4f), Enemy);
+        Ball("outCorner", new Vector3(2.5f, 0f, 2.5f), Enemy); // its box overlaps, the ball does not
+        Ball("inA", new Vector3(2f, 0f, 0f), Enemy);
+        Ball("otherLayer", new Vector3(0f, 0f, 1f));
+        var box = new SceneObject("inBox") { Layer = Enemy };
+        box.Transform.Position = new Vector3(-3.2f, 0f, 0f);
+        box.AddComponent<BoxCollider>();
+        var trigger = Ball("trigger", new Vector3(1f, 0f, 1f), Enemy);
+        trigger.GetComponent<SphereCollider>()!.IsTrigger = true;
+        Ball("farAway", new Vector3(10f, 0f, 0f), Enemy);
+
+        var found = SquadRescue.Engine.Physics.OverlapSphere(Vector3.Zero, 3f, 1 << Enemy).Select(c => c.SceneObject.Name);
+        Assert.Equal(["inC", "inA", "inBox"], found);
+    }
+
+    [Fact]
+    public void Layer_names_and_masks()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        Assert.Equal(8, LayerMask.NameToLayer("Enemy"));
+        Assert.Equal(0, LayerMask.NameToLayer("Default"));
+        Assert.Equal(-1, LayerMask.NameToLayer("Nope"));
+        LayerMask.SetLayerName(9, "Squad");
+        Assert.Equal((1 << 8) | (1 << 9), LayerMask.GetMask("Enemy", "Squad"));
+        Assert.Equal(1 << 8, LayerMask.GetMask("Enemy", "Nope"));
+        Assert.Contains(host.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("\"Nope\""));
+        Assert.Throws<ArgumentException>(() => LayerMask.SetLayerName(10, "Squad"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => LayerMask.LayerToName(32));
+        LayerMask mask = LayerMask.GetMask("Enemy");
+        Assert.True(mask.Contains(8));
+        Assert.False(mask.Contains(9));
+    }
+
+    [Fact]
+    public void Layer_names_given_by_a_game_are_gone_in_the_next_host()
+    {
+        using (new EngineHost(EngineOptions.ForTests())) LayerMask.SetLayerName(12, "Temporary");
+        using var host = new EngineHost(EngineOptions.ForTests());
+        Assert.Equal(-1, LayerMask.NameToLayer("Temporary"));
+    }
+}

@@ -1,0 +1,66 @@
+using SquadRescue.Engine;
+using SquadRescue.Game.Analytics;
+using SquadRescue.Game.App;
+using SquadRescue.Game.Content;
+using SquadRescue.Game.Tests.Analytics;
+using SquadRescue.Sdk.Analytics;
+using SquadRescue.Sdk.Platform;
+
+namespace SquadRescue.Game.Tests.App;
+
+/// <summary>
+/// A launch of the game's shell on a data folder of its own: the real content registered, analytics
+/// recorded in memory and ready. <see cref="Relaunch"/> ends the run without a quit (as a killed
+/// process would) and starts a new one on the same folder.
+/// </summary>
+public sealed class ShellFixture : IDisposable
+{
+    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
+
+    public ShellFixture() => Host = Launch();
+
+    public EngineHost Host { get; private set; }
+
+    public AnalyticsRecorder Recorder { get; private set; } = new();
+
+    public GameManager Manager => GameManager.Instance!;
+
+    public string? Property(string name) => Recorder.UserProperties.LastOrDefault(p => p.Name == name)?.Value;
+
+    public void Relaunch()
+    {
+        Host.Dispose();
+        Host = Launch();
+    }
+
+    private EngineHost Launch()
+    {
+        var host = new EngineHost(new EngineOptions
+        {
+            DataFolder = dataFolder,
+            DeviceLanguage = SystemLanguage.English,
+            Reachability = NetworkReachability.NotReachable,
+        });
+        Recorder = new AnalyticsRecorder();
+        AnalyticsPlatform.Current = Recorder;
+        var checker = new ManualDependencyChecker();
+        PlatformDependencies.Checker = checker;
+        GameContent.RegisterAll();
+        BaseTracking.Instance!.Init();
+        checker.Complete(DependencyStatus.Available);
+        host.Step(1);
+        return host;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try
+        {
+            Directory.Delete(dataFolder, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
