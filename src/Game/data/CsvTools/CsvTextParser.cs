@@ -40,6 +40,8 @@ internal static class CsvTextParser
         int cellStart = pos;
         int at = pos;
         int left = RowsPerBatch;
+        // A line end always ends the line, even when it was also given as the separator.
+        bool separatorEndsLines = separator is '\r' or '\n';
         while (true)
         {
             int k = finder.NextOutside(at);
@@ -51,7 +53,12 @@ internal static class CsvTextParser
                 break;
             }
             char c = CharAt(text, k);
-            if (c == '\r' || c == '\n')
+            if (c == separator && !separatorEndsLines)
+            {
+                cells.Add(k == cellStart ? "" : text.Substring(cellStart, k - cellStart));
+                cellStart = at = k + 1;
+            }
+            else if (c == '\r' || c == '\n')
             {
                 if (k > cellStart) cells.Add(text.Substring(cellStart, k - cellStart));
                 cellStart = at = k + 1;
@@ -60,11 +67,6 @@ internal static class CsvTextParser
                     rows.Add(cells.Take());
                     if (--left == 0) break;
                 }
-            }
-            else if (c == separator)
-            {
-                cells.Add(k == cellStart ? "" : text.Substring(cellStart, k - cellStart));
-                cellStart = at = k + 1;
             }
             else if (c == '"')
             {
