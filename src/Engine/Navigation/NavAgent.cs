@@ -154,8 +154,8 @@ public sealed class NavAgent : Behaviour
     protected override void OnFrame()
     {
         TrackBody();
-        if (isStopped) return;
         float dt = Time.DeltaTime;
+        if (isStopped || dt <= 0f) return; // with time stood still nothing walks
         var nav = NavigationSystem.Current;
         int frame = Time.FrameCount;
         var position3 = Transform.Position;
@@ -173,7 +173,7 @@ public sealed class NavAgent : Behaviour
             cachedRemaining = remaining;
             // Arrived: within the stopping distance, or as near as the grid lets it get to a goal it cannot stand on.
             float toGo = MathF.Min(remaining - stoppingDistance, reachable ? float.MaxValue : Vector2.Distance(position, steer));
-            if (toGo > 1e-3f && dt > 0f)
+            if (toGo > 1e-3f)
             {
                 // Brake in time: the speed from which the acceleration stops the agent in the distance left.
                 float desiredSpeed = MathF.Min(speed, MathF.Sqrt(2f * acceleration * toGo));
@@ -198,7 +198,7 @@ public sealed class NavAgent : Behaviour
         if (drivenBody is not null)
         {
             // The body covers the same step through its velocity, so walls and bodies can still stop it.
-            Vector2 v = dt > 0f ? (next - position) / dt : Vector2.Zero;
+            Vector2 v = (next - position) / dt;
             rigidBody!.Velocity = new Vector3(v.X, 0f, v.Y);
             return;
         }

@@ -20,6 +20,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly JitterWorld jitter;
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> dirty = new();
+    private readonly List<Collider> orphans = new();
     private readonly TriggerTracker triggers = new();
     private int scannedStamp = -1;
     private bool writingBack;
@@ -31,7 +32,9 @@ internal sealed class PhysicsWorld : IDisposable
             Gravity = JVector.Zero,
             SubstepCount = Substeps,
             AllowDeactivation = false,
-            SolverIterations = (4, 2),
+            // Contacts here are simple (units against walls and each other, nothing stacked), so two
+            // iterations in each of the two half steps hold them.
+            SolverIterations = (2, 1),
             BroadPhaseFilter = new ContactFilter(),
         };
         jitter.DynamicTree.Filter = ContactFilter.Accept;
@@ -79,6 +82,7 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>Brings every body whose transform (or an ancestor's) changed since it was last synced in line with it.</summary>
     public void SyncMoved()
     {
+        RehomeOrphans();
         if (Transform.LatestChangeStamp == scannedStamp) return;
         foreach (var body in bodies)
             if (NeedsSync(body)) Resync(body);
@@ -108,6 +112,7 @@ internal sealed class PhysicsWorld : IDisposable
     /// </summary>
     public void SyncDirty()
     {
+        RehomeOrphans();
         for (int i = 0; i < dirty.Count; i++) Resync(dirty[i]);
         dirty.Clear();
     }
@@ -229,12 +234,24 @@ internal sealed class PhysicsWorld : IDisposable
         {
             var body = rigidBody.Body!;
             rigidBody.RememberVelocity(body.Jitter.Velocity);
-            var orphans = body.Shapes.Select(s => s.Collider).ToList();
-            foreach (var collider in orphans) RemoveShape(collider.Shape!);
+            foreach (var shape in body.Shapes.ToArray())
+            {
+                RemoveShape(shape);
+                // Re-homed before the next step or query, not now: when the whole object is being
+                // destroyed its colliders go next, and should not stand in as static obstacles meanwhile.
+                orphans.Add(shape.Collider);
+            }
             rigidBody.Body = null;
             RemoveBody(body);
-            foreach (var collider in orphans) Refresh(collider);
         }
+    }
+
+    /// <summary>Colliders whose rigid body left the world join their new body (or become static) now.</summary>
+    private void RehomeOrphans()
+    {
+        if (orphans.Count == 0) return;
+        for (int i = 0; i < orphans.Count; i++) Refresh(orphans[i]);
+        orphans.Clear();
     }
 
     /// <summary>Puts a collider's shape into the right body, or takes it out when it no longer takes part.</summary>
@@ -385,6 +402,7 @@ internal sealed class PhysicsWorld : IDisposable
     public void Dispose()
     {
         triggers.Clear();
+        orphans.Clear();
         Queries.Clear();
         bodies.Clear();
         dirty.Clear();

@@ -161,6 +161,23 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void Agents_stand_still_while_time_is_stopped()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var a = Agent("A", Vector3.Zero);
+        var b = Agent("B", new Vector3(0.3f, 0f, 0f)); // overlapping: they would push apart
+        a.SetDestination(new Vector3(5f, 0f, 0f));
+        b.SetDestination(new Vector3(5f, 0f, 0f));
+        host.Step(1);
+        Time.TimeScale = 0f;
+        var heldA = a.Transform.Position;
+        var heldB = b.Transform.Position;
+        host.Step(30);
+        Assert.Equal(heldA, a.Transform.Position);
+        Assert.Equal(heldB, b.Transform.Position);
+    }
+
+    [Fact]
     public void Bad_settings_are_refused_and_a_bad_destination_is_ignored_with_a_warning()
     {
         using var host = new EngineHost(EngineOptions.ForTests());

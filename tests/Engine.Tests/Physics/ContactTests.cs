@@ -113,4 +113,39 @@ public sealed class ContactTests
         Assert.Throws<ArgumentOutOfRangeException>(() => unit.GetComponent<CapsuleCollider>()!.Radius = -1f);
         Assert.Throws<ArgumentOutOfRangeException>(() => unit.AddComponent<BoxCollider>().Size = new Vector3(1f, -1f, 1f));
     }
+
+    [Fact]
+    public void Colliders_follow_their_rigid_body_in_and_out_of_the_hierarchy()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var unit = new SceneObject("Unit");
+        var part = new SceneObject("Part", unit.Transform);
+        var collider = part.AddComponent<SphereCollider>();
+        Assert.Null(collider.AttachedRigidBody); // static until a body turns up
+
+        var body = unit.AddComponent<RigidBody>();
+        Assert.Same(body, collider.AttachedRigidBody);
+
+        part.Transform.SetParent(null);
+        Assert.Null(collider.AttachedRigidBody);
+        part.Transform.SetParent(unit.Transform);
+        Assert.Same(body, collider.AttachedRigidBody);
+
+        EngineObject.Destroy(body);
+        host.Step(2);
+        Assert.Null(collider.AttachedRigidBody);
+    }
+
+    [Fact]
+    public void Destroying_a_unit_does_not_disturb_the_static_obstacles()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        Wall(5f);
+        var (unit, _) = Unit("Doomed", Vector3.Zero);
+        host.Step(2);
+        int before = host.Physics.ObstacleVersion;
+        EngineObject.Destroy(unit);
+        host.Step(2);
+        Assert.Equal(before, host.Physics.ObstacleVersion); // the walkable grid need not be rebuilt
+    }
 }
