@@ -66,6 +66,7 @@ public sealed class DesktopApp
             {
                 pointer.Feed();
                 KeyboardAxes.Feed();
+                KeyboardButtons.Feed();
             };
             // The built-in bot plays every match it finds, panels included, as a person would.
         if (options.Autoplay) AutoplayBot.Spawn(pressPanelButtons: true);

@@ -23,6 +23,13 @@ public static class KeyboardAxes
             x += DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX));
             y -= DeadZone(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
         }
+        // A diagonal is as fast as a straight line, as with the on-screen stick.
+        float length = MathF.Sqrt(x * x + y * y);
+        if (length > 1f)
+        {
+            x /= length;
+            y /= length;
+        }
         PlatformAxes.Set(Horizontal, x);
         PlatformAxes.Set(Vertical, y);
     }

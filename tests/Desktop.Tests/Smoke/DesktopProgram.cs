@@ -55,28 +55,31 @@ public static class DesktopProgram
 
     /// <summary>
     /// Runs the program on a virtual screen and, once its window is up and <paramref name="delay"/> has passed,
-    /// presses and releases the left mouse button at <paramref name="x"/>, <paramref name="y"/> of the window.
+    /// plays <paramref name="actions"/> on it: xdotool commands, in which <c>$window</c> is the program's
+    /// window. Keys go to the window under the pointer (a bare X server has no window manager to focus one).
     /// </summary>
-    public static Task<ProgramRun> RunAndClick(TimeSpan timeout, int x, int y, TimeSpan delay, params string[] args)
+    public static Task<ProgramRun> RunWithInput(TimeSpan timeout, TimeSpan delay, string actions, params string[] args)
     {
         string xvfb = XvfbRun.Value ?? throw new InvalidOperationException(NoVirtualScreen);
         string xdotool = XdoTool.Value ?? throw new InvalidOperationException(NoPointerDriver);
-        // The press is held for a few frames: a press and release inside one frame would be one unseen blip.
         string script = """
             "$DOTNET" exec "$PROGRAM" "$@" &
             pid=$!
             window=$("$XDOTOOL" search --sync --name '^SquadRescue$' | head -n 1)
             sleep "$DELAY"
-            "$XDOTOOL" mousemove --window "$window" "$X" "$Y" mousedown 1 sleep 0.15 mouseup 1
+            eval "\"\$XDOTOOL\" $ACTIONS"
             wait $pid
             """;
         var environment = new Dictionary<string, string>
         {
-            ["DOTNET"] = "dotnet", ["PROGRAM"] = Assembly, ["XDOTOOL"] = xdotool, ["X"] = x.ToString(),
-            ["Y"] = y.ToString(), ["DELAY"] = delay.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["DOTNET"] = "dotnet", ["PROGRAM"] = Assembly, ["XDOTOOL"] = xdotool, ["ACTIONS"] = actions,
+            ["DELAY"] = delay.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
         return Run(xvfb, ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script, "sh", .. args], timeout, environment);
     }
+
+    /// <summary>xdotool commands that press the left mouse button at a window point, held for a few frames.</summary>
+    public static string Click(int x, int y) => $"mousemove --window $window {x} {y} mousedown 1 sleep 0.15 mouseup 1";
 
     private static async Task<ProgramRun> Run(string file, string[] args, TimeSpan timeout,
         IReadOnlyDictionary<string, string>? environment)

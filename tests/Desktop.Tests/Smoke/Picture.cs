@@ -32,6 +32,21 @@ public sealed class Picture
         return ((byte)(p >> 16), (byte)(p >> 8), (byte)p);
     }
 
+    /// <summary>The mean row of the pixels that <paramref name="matches"/>; NaN when none does.</summary>
+    public float MeanRow(Func<(byte R, byte G, byte B), bool> matches)
+    {
+        double sum = 0;
+        int count = 0;
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                if (matches(At(x, y)))
+                {
+                    sum += y;
+                    count++;
+                }
+        return count == 0 ? float.NaN : (float)(sum / count);
+    }
+
     public static unsafe Picture Read(string path)
     {
         Image image = Raylib.LoadImage(path);

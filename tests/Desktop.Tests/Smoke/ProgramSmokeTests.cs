@@ -69,11 +69,38 @@ public class ProgramSmokeTests
         string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
         string shot = Path.Combine(folder, "pressed.png");
         // The showcase's button sits at the bottom centre: 540 x 960 shows it around (270, 838).
-        ProgramRun run = await DesktopProgram.RunAndClick(Timeout, 270, 838, TimeSpan.FromSeconds(1),
+        // A press and release inside one frame would be one unseen blip: the press is held a few frames.
+        ProgramRun run = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1), DesktopProgram.Click(270, 838),
             "--scene", "RendererShowcase", "--frames", "180", "--screenshot", shot, "--data-dir", folder);
         Assert.True(run.ExitCode == 0, run.Describe());
         // Pressed, it turns from green to blue.
         (byte r, byte g, byte b) = Picture.Read(shot).At(200, 810);
         Assert.True(b > 200 && g < 150 && r < 100, $"the button shows ({r}, {g}, {b}), not pressed\n{run.Describe()}");
     }
+
+    [PointerFact]
+    public async Task TheKeyboardStartsTheMatchAndSteersTheSquad()
+    {
+        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        string before = Path.Combine(folder, "before.png"), after = Path.Combine(folder, "after.png");
+        ProgramRun waiting = await DesktopProgram.RunOnVirtualScreen(Timeout,
+            "--scene", "Traversal", "--frames", "60", "--screenshot", before, "--data-dir", folder);
+        Assert.True(waiting.ExitCode == 0, waiting.Describe());
+        // Enter presses the start button; then the up arrow walks the squad forward for two seconds.
+        ProgramRun run = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1.5),
+            "mousemove --window $window 270 300 keydown Return sleep 0.15 keyup Return keydown Up sleep 2 keyup Up",
+            "--scene", "Traversal", "--frames", "300", "--screenshot", after, "--data-dir", folder);
+        Assert.True(run.ExitCode == 0, run.Describe());
+        // The start button (orange, low in the middle) is gone, and the camera has followed the squad forward:
+        // the yellow rescue ring ahead has slid down the screen.
+        Picture start = Picture.Read(before), moved = Picture.Read(after);
+        Assert.True(IsStartOrange(start.At(200, 750)), "the start button is not where expected");
+        Assert.False(IsStartOrange(moved.At(200, 750)), $"the start button was not pressed\n{run.Describe()}");
+        float ringBefore = start.MeanRow(IsRingYellow), ringAfter = moved.MeanRow(IsRingYellow);
+        Assert.True(ringAfter > ringBefore + 100f, $"the ring went from row {ringBefore} to {ringAfter}: the squad did not walk forward");
+    }
+
+    private static bool IsStartOrange((byte R, byte G, byte B) c) => c.R > 235 && c.G is > 140 and < 210 && c.B < 90;
+
+    private static bool IsRingYellow((byte R, byte G, byte B) c) => c.R is > 170 and < 235 && c.G > 140 && c.B < 70 && c.R - c.B > 130;
 }
