@@ -11,7 +11,7 @@ namespace SquadRescue.Desktop.Rendering;
 public sealed class CameraRig
 {
     /// <summary>Where the eye sits relative to the followed point.</summary>
-    public static readonly Vector3 FollowOffset = new(0f, 17f, -12f);
+    private static readonly Vector3 FollowOffset = new(0f, 17f, -12f);
     private const float FollowRate = 6f;
 
     private Vector3 eye;
@@ -20,9 +20,6 @@ public sealed class CameraRig
     private bool placed;
 
     public float FieldOfView { get; set; } = 45f;
-
-    public Vector3 Eye => eye;
-    public Vector3 Focus => focus;
 
     /// <summary>Eases toward looking at <paramref name="target"/> from the follow offset.</summary>
     public void Follow(Vector3 target, float deltaSeconds) => Approach(target + FollowOffset, target, deltaSeconds);

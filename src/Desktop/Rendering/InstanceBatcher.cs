@@ -36,9 +36,6 @@ public sealed class InstanceBatcher
         }
     }
 
-    /// <summary>Parts queued since the last <see cref="Flush"/>.</summary>
-    public int Queued { get; private set; }
-
     /// <summary>Queues one part. <paramref name="world"/> is in engine space, row-vector order, already
     /// including the primitive's normalisation; <paramref name="color"/> is r, g, b, opacity in 0..1.</summary>
     public void Add(Primitive primitive, in Matrix4x4 world, Vector4 color, bool glow = false)
@@ -56,7 +53,6 @@ public sealed class InstanceBatcher
         slot.M43 = color.Z;
         slot.M44 = Math.Clamp(color.W, 0f, 1f) + (glow ? GlowFlag : 0f);
         counts[p] = n + 1;
-        Queued++;
     }
 
     /// <summary>Draws everything queued, inside a 3D mode, and empties the queues.</summary>
@@ -69,7 +65,6 @@ public sealed class InstanceBatcher
         DrawAll(seeThrough, seeThroughCount);
         Rlgl.EnableDepthMask();
         Rlgl.SetCullFace(1);
-        Queued = 0;
     }
 
     private unsafe void DrawAll(Matrix4x4[][] buffers, int[] counts)

@@ -18,14 +18,7 @@ public sealed class ModelCatalog
 
     public ModelShape Fallback { get; }
 
-    public int Count => shapes.Count;
-
     public void Add(ModelShape shape) => shapes[shape.Id] = shape;
-
-    /// <summary>Another name for an existing shape (the game's id for one of the built-in models).</summary>
-    public void Alias(string id, string existing) => shapes[id] = shapes[existing];
-
-    public bool Contains(string id) => shapes.ContainsKey(id);
 
     public ModelShape Get(string? id)
     {

@@ -17,17 +17,10 @@ public sealed class ModelDrawer
     /// <summary>What the camera sees this frame; models outside it are skipped.</summary>
     public ViewFrustum View { get; set; }
 
-    /// <summary>Models skipped by the view test since the counter was last cleared.</summary>
-    public int Culled { get; set; }
-
     /// <summary>Queues <paramref name="shape"/> placed by <paramref name="world"/> (engine space, row-vector).</summary>
     public void Draw(ModelShape shape, in Matrix4x4 world, in Pose pose, Vector4 material)
     {
-        if (!MaySee(shape, world))
-        {
-            Culled++;
-            return;
-        }
+        if (!MaySee(shape, world)) return;
         Matrix4x4 root = shape.Scale == 1f ? world : Matrix4x4.CreateScale(shape.Scale) * world;
         Span<Matrix4x4> bones = stackalloc Matrix4x4[BoneInfo.Count];
         PoseEvaluator.Evaluate(shape.Rig, pose, bones);

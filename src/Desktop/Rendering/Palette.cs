@@ -12,7 +12,6 @@ public static class Palette
     public static readonly Vector4 Trousers = new(0.22f, 0.25f, 0.33f, 1f);
     public static readonly Vector4 Boots = new(0.16f, 0.12f, 0.1f, 1f);
     public static readonly Vector4 Helmet = new(0.3f, 0.38f, 0.22f, 1f);
-    public static readonly Vector4 Hair = new(0.35f, 0.22f, 0.12f, 1f);
     public static readonly Vector4 Eye = new(0.08f, 0.08f, 0.1f, 1f);
     public static readonly Vector4 RedEye = new(1f, 0.15f, 0.1f, 1f);
     public static readonly Vector4 Gunmetal = new(0.2f, 0.21f, 0.24f, 1f);
@@ -26,14 +25,9 @@ public static class Palette
     public static readonly Vector4 Bullet = new(1f, 0.85f, 0.3f, 1f);
     public static readonly Vector4 Smoke = new(0.55f, 0.55f, 0.55f, 0.5f);
     public static readonly Vector4 Shadow = new(0f, 0f, 0f, 0.28f);
-    public static readonly Vector4 Pig = new(1f, 0.62f, 0.75f, 1f);
     public static readonly Vector4 PigDark = new(0.85f, 0.42f, 0.55f, 1f);
     public static readonly Vector4 Gold = new(1f, 0.8f, 0.2f, 1f);
     public static readonly Vector4 Crack = new(0.3f, 0.1f, 0.15f, 1f);
-    public static readonly Vector4 Grass = new(0.45f, 0.68f, 0.35f, 1f);
-    public static readonly Vector4 Crate = new(0.72f, 0.52f, 0.3f, 1f);
-    public static readonly Vector4 Concrete = new(0.68f, 0.66f, 0.62f, 1f);
-    public static readonly Vector4 Leaves = new(0.25f, 0.55f, 0.25f, 1f);
     public static readonly Vector4 Rescue = new(0.3f, 0.85f, 1f, 0.8f);
     public static readonly Vector4 Unknown = new(1f, 0f, 1f, 1f);
 }

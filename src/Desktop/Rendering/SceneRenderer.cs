@@ -26,12 +26,8 @@ public sealed class SceneRenderer
         shadow = models.Get(EffectShapes.Shadow);
     }
 
-    /// <summary>Figures drawn in the last frame.</summary>
-    public int Figures { get; private set; }
-
     public void Draw(Scene scene)
     {
-        Figures = 0;
         IReadOnlyList<SceneObject> roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++)
         {
@@ -94,7 +90,6 @@ public sealed class SceneRenderer
         Matrix4x4 world = at.LocalToWorldMatrix;
         drawer.Draw(shape, world, pose, ColorOf(renderer.Material));
         if (shape.Rig is Rig.Rigid or Rig.Blob) return;
-        Figures++;
         // A soft shadow on the ground under the figure's feet.
         Vector3 feet = at.Position;
         float size = shape.Scale * at.LossyScale.X * 1.1f;

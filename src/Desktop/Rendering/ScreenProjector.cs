@@ -21,8 +21,6 @@ public sealed class ScreenProjector : IScreenProjector
         height = Math.Max(1, screenHeight);
     }
 
-    public Camera3D Camera => camera;
-
     public bool TryWorldToScreen(Vector3 worldPoint, out Vector2 screenPoint)
     {
         Vector3 point = WorldSpace.ToDraw(worldPoint);
@@ -43,7 +41,4 @@ public sealed class ScreenProjector : IScreenProjector
         direction /= length;
         return true;
     }
-
-    /// <summary>Interface pixels (y up) to window pixels (y down).</summary>
-    public Vector2 ToWindow(Vector2 screenPoint) => new(screenPoint.X, height - screenPoint.Y);
 }

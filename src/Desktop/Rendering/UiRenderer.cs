@@ -33,13 +33,9 @@ public sealed class UiRenderer
         this.projector = projector;
     }
 
-    /// <summary>Elements drawn in the last frame.</summary>
-    public int Drawn { get; private set; }
-
     public void Draw(int height)
     {
         screenHeight = height;
-        Drawn = 0;
         Canvas.InDrawingOrder(canvases);
         foreach (Canvas canvas in canvases)
             DrawTree(canvas.Transform, 1f, true, canvas.RenderMode == CanvasRenderMode.WorldSpace);
@@ -65,7 +61,6 @@ public sealed class UiRenderer
         {
             if (graphic is Image image) DrawImage(image, alpha, Usable(owner, groupsAllow));
             else if (graphic is Text text) DrawText(text, alpha);
-            Drawn++;
         }
         for (int i = 0; i < node.ChildCount; i++) DrawTree(node.GetChild(i), alpha, groupsAllow, inWorld);
     }

@@ -53,6 +53,8 @@ public class MapSmokeTests(MapRuns runs) : IClassFixture<MapRuns>
         (ProgramRun run, string shot) = await runs.Of(map);
         Assert.True(run.ExitCode == 0, run.Describe());
         Assert.Contains($"frames: {MapRuns.Frames},", run.Output);
+        // Every model and effect of the map has its built-in shape.
+        Assert.DoesNotContain("no model for id", run.Errors);
         Picture picture = Picture.Read(shot);
         Assert.True(picture.ShowsAScene, $"{picture} is not a scene\n{run.Describe()}");
     }
