@@ -100,6 +100,21 @@ public class ProgramSmokeTests
         Assert.True(ringAfter > ringBefore + 100f, $"the ring went from row {ringBefore} to {ringAfter}: the squad did not walk forward");
     }
 
+    [PointerFact]
+    public async Task AResizedWindowRedrawsTheViewAndTheInterfaceToItsNewShape()
+    {
+        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        string shot = Path.Combine(folder, "wide.png");
+        ProgramRun run = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1), "windowsize $window 900 600",
+            "--scene", "Traversal", "--frames", "150", "--screenshot", shot, "--data-dir", folder);
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Picture wide = Picture.Read(shot);
+        Assert.Equal((900, 600), (wide.Width, wide.Height));
+        Assert.True(wide.ShowsAScene, wide.ToString());
+        // The start button stays centred low on the wider screen.
+        Assert.True(IsStartOrange(wide.At(450, 470)), $"no start button at the centre, bottom: {wide.At(450, 470)}");
+    }
+
     private static bool IsStartOrange((byte R, byte G, byte B) c) => c.R > 235 && c.G is > 140 and < 210 && c.B < 90;
 
     private static bool IsRingYellow((byte R, byte G, byte B) c) => c.R is > 170 and < 235 && c.G > 140 && c.B < 70 && c.R - c.B > 130;
