@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -10,8 +11,8 @@ namespace SquadRescue.Engine;
 /// The host's physics simulation over a Jitter2 world. The frame loop calls <see cref="Step"/> once per
 /// fixed step, after the behaviours' physics steps: transforms that were set are carried into the
 /// bodies, the world advances (as two half steps, since Jitter wants at most 1/60 s), moved bodies
-/// are written back to their transforms, and trigger entries are reported. Single-threaded, so a run
-/// repeats exactly.
+/// are written back to their transforms, and trigger entries are reported. Single-threaded and with
+/// the solver's deterministic ordering, so a run repeats exactly, in this process or another.
 /// </summary>
 internal sealed class PhysicsWorld : IDisposable
 {
@@ -36,6 +37,12 @@ internal sealed class PhysicsWorld : IDisposable
             // iterations in each of the two half steps hold them.
             SolverIterations = (2, 1),
             BroadPhaseFilter = new ContactFilter(),
+            // The broad phase keeps its candidate pairs in a table placed by System.HashCode, whose seed
+            // is new in every process, and the regular solver works through contacts in the order those
+            // pairs were found. The outcome of a crowd pressing on a unit then differed from one process
+            // to the next (in the last bits at first, then in who lives). The deterministic solver sorts
+            // contacts into a fixed order first, so the same inputs give the same run in any process.
+            SolveMode = SolveMode.Deterministic,
         };
         jitter.DynamicTree.Filter = ContactFilter.Accept;
         Queries = new PhysicsQueries(this);

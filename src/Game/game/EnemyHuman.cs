@@ -89,7 +89,7 @@ public sealed class EnemyHuman : BaseHuman
             var stopping = Alive(navAgent) ? navAgent.StoppingDistance : 0f;
             if (canDamage && d < stopping + 0.5f * Transform.LocalScale.X)
             {
-                if (Alive(animator)) animator.SetTrigger(Random.Shared.Next(2) == 0 ? "Attack1" : "Attack2");
+                if (Alive(animator)) animator.SetTrigger(EngineRandom.Next(2) == 0 ? "Attack1" : "Attack2");
                 canDamage = false;
                 this.StartDelayMethodRealTime(BlowDelay, TryDamageSuvivor);
             }
@@ -146,7 +146,7 @@ public sealed class EnemyHuman : BaseHuman
         if (Alive(hpBar)) hpBar.UpdateBar();
         if (currentHealth > 0) return;
         if (Alive(navAgent)) navAgent.Enabled = false;
-        if (Alive(animator)) animator.SetTrigger(DeathTriggers[Random.Shared.Next(DeathTriggers.Length)]);
+        if (Alive(animator)) animator.SetTrigger(DeathTriggers[EngineRandom.Next(DeathTriggers.Length)]);
         if (deathEff is not null)
         {
             var effect = Instantiate(deathEff, Transform);

@@ -54,7 +54,7 @@ public abstract class SurvivorHuman : BaseHuman
         GameControl.Instance.PlayerTakeDamage(damage);
         if (hitEff is null) return;
         var effect = Instantiate(hitEff, Transform);
-        effect.Transform.LocalPosition = new Vector3(Random.Shared.NextSingle() - 0.5f, Random.Shared.NextSingle(), 0f);
+        effect.Transform.LocalPosition = new Vector3(EngineRandom.NextSingle() - 0.5f, EngineRandom.NextSingle(), 0f);
         Destroy(effect, 1f);
     }
 

@@ -3,6 +3,7 @@ using SquadRescue.Engine;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
 using SquadRescue.Game.Tests.Ads;
+using Xunit.Abstractions;
 using static SquadRescue.Engine.EngineObject;
 
 namespace SquadRescue.Game.Tests.Match;
@@ -11,7 +12,7 @@ namespace SquadRescue.Game.Tests.Match;
 /// Whole matches on the shipped maps, headless at 30 frames a second, with the real ad facade and the
 /// analytics recorder: the bot plays from the start button to the end.
 /// </summary>
-public sealed class WholeMatchTests
+public sealed class WholeMatchTests(ITestOutputHelper output)
 {
     private const float Dt = 1f / 30f;
     private const string InterstitialEligible = "ad_interstitial_eligible";
@@ -48,8 +49,10 @@ public sealed class WholeMatchTests
         var watch = new StuckWatch();
         Assert.Equal(GameState.Init, control.state);
 
+        var start = Time.TimeSinceStart;
         Assert.True(PlayOut(fixture, control, minutes * 60f, watch), $"{scene}: undecided after {minutes} minutes, {control.enemies.Count} enemies left");
         var lastDeath = Time.RealtimeSinceStartup;
+        output.WriteLine($"{scene}: won after {Time.TimeSinceStart - start:F3} s, squad {control.squads.Count}, leader health {control.squads[0].currentHealth}");
 
         Assert.Empty(control.enemies);
         Assert.NotEmpty(control.squads);
@@ -76,7 +79,9 @@ public sealed class WholeMatchTests
         control.startButton!.GetComponent<Button>()!.Press();
         var watch = new StuckWatch();
 
+        var start = Time.TimeSinceStart;
         Assert.True(PlayOut(fixture, control, 180f, watch), $"{scene}: a standing squad held out for three minutes");
+        output.WriteLine($"{scene}: a standing squad lost after {Time.TimeSinceStart - start:F3} s, {control.enemies.Count} enemies left");
 
         Assert.Empty(control.squads);
         Assert.NotEmpty(control.enemies);
