@@ -5,7 +5,8 @@ namespace SquadRescue.Desktop.Rendering;
 
 /// <summary>
 /// The primitive meshes, generated and uploaded to the graphics card once at start-up, and the material
-/// that draws them. The generators place some shapes off-centre (a cylinder stands on the origin); each
+/// that draws them. All but the cube are this program's own indexed meshes (see <see cref="IndexedMeshes"/>).
+/// The generators place some shapes off-centre (a cylinder stands on the origin); each
 /// primitive's <see cref="Normalise"/> matrix moves it to the unit convention of <see cref="Primitive"/>,
 /// and the model catalogue folds it into every part's matrix so drawing never pays for it.
 /// </summary>
@@ -22,12 +23,11 @@ public sealed class MeshLibrary : IDisposable
         // Low polygon counts on purpose: the machine may draw with a software renderer, and the stress map
         // puts thousands of parts on screen.
         Set(Primitive.Cube, Raylib.GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity);
-        Set(Primitive.Sphere, IndexedMeshes.Sphere(0.5f, 7, 10), Matrix4x4.Identity);
-        Set(Primitive.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 12), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
-        Set(Primitive.Cone, Raylib.GenMeshCone(0.5f, 1f, 12), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
-        // The torus lies in the generator's xy plane; lay it flat like a ring. Its outer diameter is
-        // size / 2 × (1 + radius) × 2 = 0.8 × 1.25 = 1.
-        Set(Primitive.Torus, Raylib.GenMeshTorus(0.25f, 0.8f, 16, 8), Matrix4x4.CreateRotationX(MathF.PI / 2f));
+        Set(Primitive.Sphere, IndexedMeshes.Sphere(0.5f, 6, 8), Matrix4x4.Identity);
+        Set(Primitive.Cylinder, IndexedMeshes.Lathe(0.5f, 0.5f, 1f, 10), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        Set(Primitive.Cone, IndexedMeshes.Lathe(0.5f, 0f, 1f, 10), Matrix4x4.CreateTranslation(0f, -0.5f, 0f));
+        // Outer diameter 1: 0.4 to the middle of a tube 0.1 thick.
+        Set(Primitive.Torus, IndexedMeshes.Torus(0.4f, 0.1f, 16, 6), Matrix4x4.Identity);
         Set(Primitive.Disc, IndexedMeshes.Disc(0.5f, 12), Matrix4x4.Identity);
         Material material = Raylib.LoadMaterialDefault();
         material.Shader = InstancedShader.Load();
