@@ -8,13 +8,42 @@ namespace SquadRescue.Bench;
 /// <summary>
 /// Plays a match scene with the autoplay bot at 60 frames a second of manual clock and prints the
 /// simulation time per frame (median, 95th percentile, worst) and the bytes allocated per frame.
+/// The same match is played several times on fresh engines and takes the same course every time.
+/// In a new process the runtime first runs each method as quickly compiled, unoptimised code, and only
+/// replaces it with optimised code once no new methods have appeared for a while; a match keeps reaching
+/// new code for its first seconds, so the first play measures mostly the compiler. Its figures are
+/// printed as the cold run; the match is then replayed until the runtime has settled, and the last play,
+/// on the code a long session runs, gives the figures of the frame itself.
 /// </summary>
 public static class MatchRun
 {
     public const float Dt = 1f / 60f;
     private const int OpeningFrames = 300;
 
+    /// <summary>Wall-clock seconds of replays before the measured play: the optimised tiers need a few seconds of steady calls.</summary>
+    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(15);
+
+    private const int MaxSettlingPlays = 20;
+
     public static void Measure(string sceneName, Action builder, float maxSeconds)
+    {
+        var settling = Stopwatch.StartNew();
+        var cold = Play(sceneName, builder, maxSeconds);
+        Console.WriteLine($"cold run (first play in the process): median {cold.Median:F3} ms, p95 {cold.P95:F3} ms, "
+                          + $"first {OpeningFrames * Dt:F0} s: median {cold.OpeningMedian:F3} ms, p95 {cold.OpeningP95:F3} ms");
+        for (var plays = 1; settling.Elapsed < SettleTime && plays < MaxSettlingPlays; plays++) Play(sceneName, builder, maxSeconds);
+        var warm = Play(sceneName, builder, maxSeconds);
+        Console.WriteLine($"scene: {sceneName}, {warm.Enemies} enemies, squad {warm.Squad} at the end, {warm.Outcome} after {warm.Frames * Dt:F1} s of play");
+        Console.WriteLine($"frame time: median {warm.Median:F3} ms, p95 {warm.P95:F3} ms, worst {warm.Worst:F3} ms over {warm.Frames} frames");
+        if (warm.Frames >= OpeningFrames)
+            Console.WriteLine($"first {OpeningFrames * Dt:F0} s: median {warm.OpeningMedian:F3} ms, p95 {warm.OpeningP95:F3} ms");
+        Console.WriteLine($"allocated: {warm.BytesPerFrame:F0} bytes per frame, {warm.Collections} gen-0 collections");
+    }
+
+    private sealed record Figures(int Enemies, int Squad, string Outcome, int Frames, double Median, double P95, double Worst,
+        double OpeningMedian, double OpeningP95, double BytesPerFrame, int Collections);
+
+    private static Figures Play(string sceneName, Action builder, float maxSeconds)
     {
         using var host = new EngineHost(EngineOptions.ForTests());
         SceneManager.Register(sceneName, builder);
@@ -40,10 +69,9 @@ public static class MatchRun
         // The opening seconds, before the squad thins the enemies out, are the heaviest part of a match.
         var opening = samples.Take(OpeningFrames).Order().ToList();
         samples.Sort();
-        Console.WriteLine($"scene: {sceneName}, {enemies} enemies, squad {control.squads.Count} at the end, {outcome} after {frames * Dt:F1} s of play");
-        Console.WriteLine($"frame time: median {samples[frames / 2]:F3} ms, p95 {samples[(int)(frames * 0.95)]:F3} ms, worst {samples[^1]:F3} ms over {frames} frames");
-        if (opening.Count == OpeningFrames)
-            Console.WriteLine($"first {OpeningFrames * Dt:F0} s: median {opening[OpeningFrames / 2]:F3} ms, p95 {opening[(int)(OpeningFrames * 0.95)]:F3} ms");
-        Console.WriteLine($"allocated: {allocated / (double)frames:F0} bytes per frame, {GC.CollectionCount(0) - collections} gen-0 collections");
+        return new Figures(enemies, control.squads.Count, outcome, frames, samples[frames / 2], samples[(int)(frames * 0.95)], samples[^1],
+            Percentile(opening, 0.5), Percentile(opening, 0.95), allocated / (double)frames, GC.CollectionCount(0) - collections);
     }
+
+    private static double Percentile(List<double> sorted, double share) => sorted.Count == 0 ? double.NaN : sorted[(int)(sorted.Count * share)];
 }
