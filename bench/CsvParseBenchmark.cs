@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using System.Text;
 using CsvHelper;
 using nietras.SeparatedValues;
@@ -10,14 +11,17 @@ namespace SquadRescue.Bench;
 /// <summary>
 /// The record parser's throughput on a generated 20 MB table with quoted cells (separators and doubled
 /// quotes inside), beside two widely used readers turning the same text into the same string rows.
-/// Prints MB/s (1 MB = 10^6 bytes of the ASCII text), ratios, and bytes allocated per run against the
-/// bytes of the rows and cells returned. Optional argument: the table size in MB.
+/// Prints MB/s (1 MB = 10^6 bytes of the ASCII text), ratios, bytes allocated per run against the
+/// bytes of the rows and cells returned, and the collections each run met. Every reader runs in the same
+/// process under the same collector settings, warmed up alike, and the rounds rotate which reader goes
+/// first. Optional argument: the table size in MB.
 /// </summary>
 public sealed class CsvParseBenchmark : IBenchScenario
 {
     public string Name => "csv-parse";
 
-    private const int Runs = 9;
+    private const int WarmUpRounds = 3;
+    private const int Runs = 15;
 
     public void Run(string[] args)
     {
@@ -33,53 +37,72 @@ public sealed class CsvParseBenchmark : IBenchScenario
         };
 
         var reference = parsers[0].Parse(text);
-        long returned = ReturnedBytes(reference);
         int rowCount = reference.Count;
-        foreach (var (name, parse) in parsers.Skip(1))
+        // What each reader returns (its list, rows and cells) is weighed on its own result.
+        var returned = new long[parsers.Length];
+        returned[0] = ReturnedBytes(reference);
+        for (int p = 1; p < parsers.Length; p++)
         {
-            var rows = parse(text);
-            if (rows.Count != reference.Count || !rows.Zip(reference).All(p => p.First.AsSpan().SequenceEqual(p.Second)))
-                throw new InvalidOperationException($"{name} read the table differently");
+            var rows = parsers[p].Parse(text);
+            if (rows.Count != reference.Count || !rows.Zip(reference).All(r => r.First.AsSpan().SequenceEqual(r.Second)))
+                throw new InvalidOperationException($"{parsers[p].Name} read the table differently");
+            returned[p] = ReturnedBytes(rows);
         }
         reference = null!;
 
-        Console.WriteLine($"table: {mb:F1} MB, {rowCount:N0} rows; rows and cells returned: {returned / 1e6:F1} MB");
-        foreach (var (_, parse) in parsers) parse(text);
-        // Rounds interleave the readers so that none is favoured by the state the heap was left in.
-        var seconds = parsers.Select(_ => new double[Runs]).ToArray();
-        var allocated = parsers.Select(_ => long.MaxValue).ToArray();
+        Console.WriteLine($"table: {mb:F1} MB, {rowCount:N0} rows; rows and cells returned: {returned[0] / 1e6:F1} MB");
+        Console.WriteLine($"collector: {(GCSettings.IsServerGC ? "server" : "workstation")}, {GCSettings.LatencyMode}; {WarmUpRounds} warm-up rounds, median of {Runs}");
+        for (int round = 0; round < WarmUpRounds; round++)
+            foreach (var (_, parse) in parsers) MeasureOnce(text, parse);
+        // Rounds interleave the readers, each round starting with the next one, so that none is favoured
+        // by its place in the round or by the state the heap was left in.
+        var runs = parsers.Select(_ => new Measurement[Runs]).ToArray();
         for (int run = 0; run < Runs; run++)
         {
-            for (int p = 0; p < parsers.Length; p++)
+            for (int i = 0; i < parsers.Length; i++)
             {
-                var (time, bytes) = MeasureOnce(text, parsers[p].Parse);
-                seconds[p][run] = time;
-                allocated[p] = Math.Min(allocated[p], bytes);
+                int p = (run + i) % parsers.Length;
+                runs[p][run] = MeasureOnce(text, parsers[p].Parse);
             }
         }
         var throughput = new double[parsers.Length];
         for (int p = 0; p < parsers.Length; p++)
         {
-            Array.Sort(seconds[p]);
-            double median = seconds[p][Runs / 2];
+            double median = Median(runs[p], m => m.Seconds);
+            long allocated = runs[p].Min(m => m.Allocated);
             throughput[p] = mb / median;
-            Console.WriteLine($"{parsers[p].Name,-20} {throughput[p],8:F1} MB/s   median {median * 1000,7:F1} ms   allocated {allocated[p] / 1e6,7:F1} MB ({allocated[p] / (double)returned:F2}x returned)");
+            Console.WriteLine($"{parsers[p].Name,-20} {throughput[p],8:F1} MB/s   median {median * 1000,7:F1} ms   allocated {allocated / 1e6,7:F1} MB ({allocated / (double)returned[p]:F2}x returned)"
+                + $"   collections {Median(runs[p], m => m.Gen0):F0}/{Median(runs[p], m => m.Gen1):F0}/{Median(runs[p], m => m.Gen2):F0}"
+                + $" pausing {Median(runs[p], m => m.PauseSeconds) * 1000:F1} ms");
         }
         Console.WriteLine($"ratio ParseCsv / CsvHelper: {throughput[0] / throughput[1]:F2}");
         Console.WriteLine($"ratio ParseCsv / Sep:       {throughput[0] / throughput[2]:F2}");
     }
 
-    private static (double Seconds, long Allocated) MeasureOnce(string text, Func<string, List<string[]>> parse)
+    /// <summary>One parse: its time, the bytes it allocated, and the gen0/gen1/gen2 collections it met and their pauses.</summary>
+    private readonly record struct Measurement(double Seconds, long Allocated, int Gen0, int Gen1, int Gen2, double PauseSeconds);
+
+    private static Measurement MeasureOnce(string text, Func<string, List<string[]>> parse)
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        var paused = GC.GetTotalPauseDuration();
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         var rows = parse(text);
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         GC.KeepAlive(rows);
-        return (seconds, allocated);
+        return new Measurement(seconds, allocated,
+            GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2,
+            (GC.GetTotalPauseDuration() - paused).TotalSeconds);
+    }
+
+    private static double Median(Measurement[] runs, Func<Measurement, double> value)
+    {
+        var sorted = runs.Select(value).Order().ToArray();
+        return sorted[sorted.Length / 2];
     }
 
     private static List<string[]> ParseWithCsvHelper(string text)

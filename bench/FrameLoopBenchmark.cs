@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SquadRescue.Engine;
 
 namespace SquadRescue.Bench;
@@ -23,19 +22,7 @@ public sealed class FrameLoopBenchmark : IBenchScenario
         for (var i = 0; i < count; i++) new SceneObject("Unit").AddComponent<Empty>();
         host.Step(300);
 
-        const int frames = 2000;
-        var samples = new double[frames];
-        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < frames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            host.Tick(1f / 60f);
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        Array.Sort(samples);
         Console.WriteLine($"behaviours: {count}");
-        Console.WriteLine($"frame time: median {samples[frames / 2]:F4} ms, p95 {samples[(int)(frames * 0.95)]:F4} ms");
-        Console.WriteLine($"allocated: {allocated / (double)frames:F1} bytes per frame");
+        FrameSampler.MeasureAndPrint(host, 2000);
     }
 }

@@ -36,7 +36,7 @@ public sealed class StressMatchBenchmark : IBenchScenario
         map.rescuePoints.Add(new MapRescuePoint
         {
             position = Vector2.Zero,
-            label = "Army",
+            label = "rescue_me",
             survivors = Enumerable.Range(0, Survivors).Select(i => weapons[i % weapons.Length]).ToList(),
         });
         for (var i = 0; i < 24; i++)

@@ -53,8 +53,11 @@ public sealed class Animator : Behaviour
     {
         StateTime += Time.DeltaTime;
         if (controller is null) return;
-        foreach (var transition in controller.Transitions)
+        // Indexed loops: a foreach over the read-only lists would allocate an enumerator per animator per frame.
+        var transitions = controller.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             if (!MayFire(transition)) continue;
             if (transition.Trigger is not null) triggers.Remove(transition.Trigger);
             Play(transition.To);
@@ -71,8 +74,9 @@ public sealed class Animator : Behaviour
         else if (transition.From != CurrentState) return false;
         if (StateTime < transition.MinTime) return false;
         if (transition.Trigger is not null && !triggers.Contains(transition.Trigger)) return false;
-        foreach (var (flag, value) in transition.Conditions)
-            if (flags.GetValueOrDefault(flag) != value) return false;
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
+            if (flags.GetValueOrDefault(conditions[i].Flag) != conditions[i].Value) return false;
         return true;
     }
 

@@ -84,12 +84,29 @@ public sealed class Canvas : Behaviour
     /// <summary>The enabled root canvases from the bottom of the drawing order to the top.</summary>
     public static List<Canvas> InDrawingOrder()
     {
-        // OrderBy is a stable sort: canvases of equal rank keep the order they were enabled in.
-        return enabledCanvases.Where(c => c.IsActiveAndEnabled && c.IsRoot)
-            .OrderBy(c => c.renderMode == CanvasRenderMode.ScreenSpaceOverlay ? 1 : 0)
-            .ThenBy(c => c.SortingOrder)
-            .ToList();
+        var result = new List<Canvas>();
+        InDrawingOrder(result);
+        return result;
     }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with the enabled root canvases from the bottom of the
+    /// drawing order to the top, without allocating: the renderer asks every frame.
+    /// </summary>
+    public static void InDrawingOrder(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in enabledCanvases)
+        {
+            if (!c.IsActiveAndEnabled || !c.IsRoot) continue;
+            // Insertion keeps the sort stable: canvases of equal rank stay in the order they were enabled in.
+            var at = into.Count;
+            while (at > 0 && Rank(into[at - 1]).CompareTo(Rank(c)) > 0) at--;
+            into.Insert(at, c);
+        }
+    }
+
+    private static (int Mode, int Order) Rank(Canvas c) => (c.renderMode == CanvasRenderMode.ScreenSpaceOverlay ? 1 : 0, c.SortingOrder);
 
     /// <summary>The outermost canvas above <paramref name="transform"/> (itself included), or null.</summary>
     public static Canvas? RootOf(Transform transform)

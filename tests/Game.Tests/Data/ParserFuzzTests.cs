@@ -44,6 +44,35 @@ public sealed class ParserFuzzTests
         }
     }
 
+    /// <summary>
+    /// Separators that are themselves quotes, backslashes, line ends, the terminator character or beyond
+    /// one byte, in text with characters beyond one byte: the bulk stop search must not lose or invent
+    /// a cell boundary for any of them.
+    /// </summary>
+    [Theory]
+    [InlineData('"')]
+    [InlineData('\\')]
+    [InlineData('\n')]
+    [InlineData('n')]
+    [InlineData('\0')]
+    [InlineData('\u00FF')]
+    [InlineData('\u0122')]
+    [InlineData('\u8022')]
+    public void Unusual_separators_split_like_the_plain_walk(char separator)
+    {
+        const string wide = "\u00FF\u0122\u8022\0";
+        var random = new Random(separator);
+        for (int i = 0; i < Iterations / 3; i++)
+        {
+            var text = new StringBuilder(RandomText(random));
+            for (int extra = random.Next(60); extra > 0; extra--)
+                text.Insert(random.Next(text.Length + 1), random.Next(3) == 0 ? separator : wide[random.Next(wide.Length)]);
+            string input = text.ToString();
+            var rows = CsvReader.ParseCsv(input, separator);
+            Assert.True(Reference(input, separator).SequenceEqual(rows, RowComparer.Instance), $"text: {Escape(input)}");
+        }
+    }
+
     [Fact]
     public void Typed_reads_of_arbitrary_text_return_records_or_fail_with_a_read_error()
     {

@@ -1,253 +1,123 @@
-using System.Buffers;
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using System.Runtime.Intrinsics;
 
 namespace Ombrel.CsvTools;
 
+/// <summary>
+/// The record parser. It jumps from stop to stop (see <see cref="CsvStopFinder"/>) and cuts each cell
+/// straight out of the text; only a cell that holds escapes, or plain text before its opening quote,
+/// is assembled, and then straight into its final string.
+/// </summary>
 internal static class CsvTextParser
 {
-    private const int BlockSize = 32;
+    /// <summary>
+    /// Rows read per call of <see cref="ReadRows"/>. The batches make the reading loop a method that is
+    /// called often, so the runtime soon compiles it fully optimized from its measured behaviour, which
+    /// one loop over the whole text would never get; and a call per row would cost more than it saves.
+    /// </summary>
+    private const int RowsPerBatch = 256;
 
     public static List<string[]> Parse(string text, char separator)
     {
-        var rows = new List<string[]>();
-        var row = new RowBuilder();
-        var spill = new CellSpill(text);
-        ref char chars = ref MemoryMarshal.GetReference(text.AsSpan());
+        var stops = new CsvStopFinder(text, separator);
+        var row = new CsvRowCells();
+        var rows = new CsvRowList();
+        int pos = 0;
+        while (ReadRows(text, ref stops, separator, ref pos, ref row, ref rows)) { }
+        return rows.ToListAndRelease();
+    }
+
+    /// <summary>
+    /// Reads up to <see cref="RowsPerBatch"/> rows from <paramref name="pos"/> on, passing over blank
+    /// lines; false once the text is used up.
+    /// </summary>
+    private static bool ReadRows(string text, ref CsvStopFinder stops, char separator, ref int pos, ref CsvRowCells row, ref CsvRowList rows)
+    {
+        // Worked on as locals, so that the stop masks can stay in registers.
+        var finder = stops;
+        var cells = row;
         int n = text.Length;
+        int cellStart = pos;
+        int at = pos;
+        int left = RowsPerBatch;
         // A line end always ends the line, even when it was also given as the separator.
         bool separatorEndsLines = separator is '\r' or '\n';
-        int blockStart = 0;
-        uint mask = MaskAt(ref chars, 0, n, separator);
-        int pos = 0;
-        bool inQuotes = false;
-        // The current cell: a pending slice of the text, or (rarely) the spill buffer.
-        int pieceStart = 0;
-        int pieceLength = 0;
-        bool spilled = false;
-        try
+        while (true)
         {
-            while (true)
+            int k = finder.NextOutside(at);
+            if (k == n)
             {
-                while (mask == 0)
+                if (k > cellStart) cells.Add(text.Substring(cellStart, k - cellStart));
+                if (cells.Count > 0) rows.Add(cells.Take());
+                at = n;
+                break;
+            }
+            char c = CharAt(text, k);
+            if (c == separator && !separatorEndsLines)
+            {
+                cells.Add(k == cellStart ? "" : text.Substring(cellStart, k - cellStart));
+                cellStart = at = k + 1;
+            }
+            else if (c == '\r' || c == '\n')
+            {
+                if (k > cellStart) cells.Add(text.Substring(cellStart, k - cellStart));
+                cellStart = at = k + 1;
+                if (cells.Count > 0)
                 {
-                    blockStart += BlockSize;
-                    if (blockStart >= n) goto Done;
-                    mask = MaskAt(ref chars, blockStart, n, separator);
-                }
-                int k = blockStart + BitOperations.TrailingZeroCount(mask);
-                mask &= mask - 1;
-                if (k < pos) continue;
-                char c = Unsafe.Add(ref chars, k);
-                if (!inQuotes)
-                {
-                    if (c == separator && !separatorEndsLines)
-                    {
-                        row.Add(!spilled && pieceLength == 0
-                            ? (k == pos ? "" : text.Substring(pos, k - pos))
-                            : TakeCellEndingWith(text, spill, pos, k - pos, ref pieceStart, ref pieceLength, ref spilled));
-                        pos = k + 1;
-                    }
-                    else if (c == '\r' || c == '\n')
-                    {
-                        AddPiece(spill, pos, k - pos, ref pieceStart, ref pieceLength, ref spilled);
-                        if (spilled || pieceLength > 0) row.Add(TakeCell(text, spill, ref pieceStart, ref pieceLength, ref spilled));
-                        if (row.Count > 0) rows.Add(row.TakeArray());
-                        pos = k + 1;
-                    }
-                    else if (c == '"')
-                    {
-                        AddPiece(spill, pos, k - pos, ref pieceStart, ref pieceLength, ref spilled);
-                        inQuotes = true;
-                        pos = k + 1;
-                    }
-                    continue;
-                }
-                char next = k + 1 < n ? Unsafe.Add(ref chars, k + 1) : '\0';
-                if (c == '"')
-                {
-                    if (next == '"' && k + 1 < n)
-                    {
-                        AddPiece(spill, pos, k + 1 - pos, ref pieceStart, ref pieceLength, ref spilled);
-                        pos = k + 2;
-                    }
-                    else
-                    {
-                        row.Add(!spilled && pieceLength == 0
-                            ? (k == pos ? "" : text.Substring(pos, k - pos))
-                            : TakeCellEndingWith(text, spill, pos, k - pos, ref pieceStart, ref pieceLength, ref spilled));
-                        inQuotes = false;
-                        pos = k + 1;
-                        if (pos < n && next == separator) pos++;
-                    }
-                }
-                else if (c == '\\' && (next == '"' || next == 'n') && k + 1 < n)
-                {
-                    AddPiece(spill, pos, k - pos, ref pieceStart, ref pieceLength, ref spilled);
-                    if (next == '"') AddPiece(spill, k + 1, 1, ref pieceStart, ref pieceLength, ref spilled);
-                    else
-                    {
-                        if (!spilled) { spill.Begin(pieceStart, pieceLength); spilled = true; pieceLength = 0; }
-                        spill.Append('\n');
-                    }
-                    pos = k + 2;
+                    rows.Add(cells.Take());
+                    if (--left == 0) break;
                 }
             }
-        Done:
-            AddPiece(spill, pos, n - pos, ref pieceStart, ref pieceLength, ref spilled);
-            if (spilled || pieceLength > 0) row.Add(TakeCell(text, spill, ref pieceStart, ref pieceLength, ref spilled));
-            if (row.Count > 0) rows.Add(row.TakeArray());
-            return rows;
+            else if (c == '"')
+            {
+                cellStart = at = ReadQuoted(text, ref finder, separator, cellStart, k, ref cells);
+            }
+            else at = k + 1;
         }
-        finally
-        {
-            spill.Release();
-        }
+        stops = finder;
+        row = cells;
+        pos = at;
+        return at < n;
     }
 
+    /// <summary>
+    /// Reads a cell from its opening quote at <paramref name="quote"/> (plain text from
+    /// <paramref name="cellStart"/> before it belongs to the cell) to the closing quote, which adds the
+    /// cell at once and swallows a separator right after it; an unclosed cell runs to the end of the
+    /// text. Returns where the next cell starts.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void AddPiece(CellSpill spill, int start, int length, ref int pieceStart, ref int pieceLength, ref bool spilled)
+    private static int ReadQuoted(string text, ref CsvStopFinder stops, char separator, int cellStart, int quote, ref CsvRowCells row)
     {
-        if (length == 0) return;
-        if (spilled) spill.Append(start, length);
-        else if (pieceLength == 0) { pieceStart = start; pieceLength = length; }
-        else if (pieceStart + pieceLength == start) pieceLength += length;
-        else
+        int n = text.Length;
+        var cell = new CsvQuotedCell(cellStart, quote);
+        int pos = quote + 1;
+        while (true)
         {
-            spill.Begin(pieceStart, pieceLength);
-            spill.Append(start, length);
-            spilled = true;
-            pieceLength = 0;
-        }
-    }
-
-    private static string TakeCellEndingWith(string text, CellSpill spill, int start, int length, ref int pieceStart, ref int pieceLength, ref bool spilled)
-    {
-        AddPiece(spill, start, length, ref pieceStart, ref pieceLength, ref spilled);
-        return TakeCell(text, spill, ref pieceStart, ref pieceLength, ref spilled);
-    }
-
-    private static string TakeCell(string text, CellSpill spill, ref int pieceStart, ref int pieceLength, ref bool spilled)
-    {
-        string cell;
-        if (spilled) { cell = spill.TakeString(); spilled = false; }
-        else cell = pieceLength == 0 ? "" : text.Substring(pieceStart, pieceLength);
-        pieceLength = 0;
-        return cell;
-    }
-
-    private static uint MaskAt(ref char chars, int start, int n, char separator)
-    {
-        if (start + BlockSize <= n)
-        {
-            ref ushort first = ref Unsafe.As<char, ushort>(ref Unsafe.Add(ref chars, start));
-            if (Vector256.IsHardwareAccelerated)
+            int k = stops.NextInside(pos);
+            if (k == n)
             {
-                return Vector256.ExtractMostSignificantBits(Matches(Vector256.LoadUnsafe(ref first), separator))
-                    | (Vector256.ExtractMostSignificantBits(Matches(Vector256.LoadUnsafe(ref first, 16), separator)) << 16);
+                if (!cell.IsEmpty(n)) row.Add(cell.ToString(text, n));
+                return n;
             }
-            if (Vector128.IsHardwareAccelerated)
+            char c = CharAt(text, k);
+            // The text ends in a '\0' terminator, which is what "no next character" reads as.
+            char next = CharAt(text, k + 1);
+            if (next == '"' && (c == '"' || c == '\\') || c == '\\' && next == 'n')
             {
-                uint bits = 0;
-                for (int part = 0; part < 4; part++)
-                    bits |= Vector128.ExtractMostSignificantBits(Matches(Vector128.LoadUnsafe(ref first, (nuint)(part * 8)), separator)) << (part * 8);
-                return bits;
+                cell.AddEscape(k);
+                pos = k + 2;
             }
-        }
-        uint scalar = 0;
-        int end = Math.Min(start + BlockSize, n);
-        for (int i = start; i < end; i++)
-        {
-            char c = Unsafe.Add(ref chars, i);
-            if (c == separator || c == '"' || c == '\r' || c == '\n' || c == '\\') scalar |= 1u << (i - start);
-        }
-        return scalar;
-    }
-
-    private static Vector256<ushort> Matches(Vector256<ushort> chars, char separator) =>
-        Vector256.Equals(chars, Vector256.Create((ushort)separator)) | Vector256.Equals(chars, Vector256.Create((ushort)'"'))
-        | Vector256.Equals(chars, Vector256.Create((ushort)'\r')) | Vector256.Equals(chars, Vector256.Create((ushort)'\n'))
-        | Vector256.Equals(chars, Vector256.Create((ushort)'\\'));
-
-    private static Vector128<ushort> Matches(Vector128<ushort> chars, char separator) =>
-        Vector128.Equals(chars, Vector128.Create((ushort)separator)) | Vector128.Equals(chars, Vector128.Create((ushort)'"'))
-        | Vector128.Equals(chars, Vector128.Create((ushort)'\r')) | Vector128.Equals(chars, Vector128.Create((ushort)'\n'))
-        | Vector128.Equals(chars, Vector128.Create((ushort)'\\'));
-
-    private sealed class RowBuilder
-    {
-        private string[] cells = new string[16];
-        public int Count;
-
-        [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public void Add(string cell)
-        {
-            var array = cells;
-            int count = Count;
-            if ((uint)count < (uint)array.Length)
+            else if (c == '"')
             {
-                array[count] = cell;
-                Count = count + 1;
+                row.Add(cell.ToString(text, k));
+                return next == separator && k + 1 < n ? k + 2 : k + 1;
             }
-            else Grow(cell);
-        }
-
-        private void Grow(string cell)
-        {
-            Array.Resize(ref cells, cells.Length * 2);
-            cells[Count++] = cell;
-        }
-
-        public string[] TakeArray()
-        {
-            var row = cells.AsSpan(0, Count).ToArray();
-            Count = 0;
-            return row;
+            else pos = k + 1;
         }
     }
 
-    private sealed class CellSpill(string source)
-    {
-        private char[] buffer = ArrayPool<char>.Shared.Rent(256);
-        private int length;
-
-        public void Begin(int start, int count)
-        {
-            length = 0;
-            Append(start, count);
-        }
-
-        public void Append(int start, int count)
-        {
-            EnsureRoom(count);
-            source.AsSpan(start, count).CopyTo(buffer.AsSpan(length));
-            length += count;
-        }
-
-        public void Append(char c)
-        {
-            EnsureRoom(1);
-            buffer[length++] = c;
-        }
-
-        public string TakeString()
-        {
-            var s = new string(buffer, 0, length);
-            length = 0;
-            return s;
-        }
-
-        public void Release() => ArrayPool<char>.Shared.Return(buffer);
-
-        private void EnsureRoom(int extra)
-        {
-            if (length + extra <= buffer.Length) return;
-            var grown = ArrayPool<char>.Shared.Rent(Math.Max(length + extra, buffer.Length * 2));
-            buffer.AsSpan(0, length).CopyTo(grown);
-            ArrayPool<char>.Shared.Return(buffer);
-            buffer = grown;
-        }
-    }
+    /// <summary>The character at <paramref name="index"/>, which is known to be inside the text or at its terminator.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static char CharAt(string text, int index) => Unsafe.Add(ref MemoryMarshal.GetReference(text.AsSpan()), index);
 }

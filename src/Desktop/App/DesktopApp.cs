@@ -1,0 +1,176 @@
+using Ombrel.Localization;
+using Raylib_cs;
+using SquadRescue.Desktop.Audio;
+using SquadRescue.Desktop.Demo;
+using SquadRescue.Desktop.Input;
+using SquadRescue.Desktop.Rendering;
+using SquadRescue.Engine;
+using SquadRescue.Game.Content;
+using SquadRescue.Game.Match;
+
+namespace SquadRescue.Desktop.App;
+
+/// <summary>
+/// The program's life: starts the engine with the game's content, opens the window and the sound device,
+/// runs the frame loop at a steady 60 frames per second, turns focus changes into pause and resume and
+/// the window's close button into quitting, and saves the last frame when asked.
+/// </summary>
+public sealed class DesktopApp
+{
+    public const int StartWidth = 540;
+    public const int StartHeight = 960;
+    /// <summary>The scene a normal start opens.</summary>
+    public const string LoadingScene = LoadingSceneBuilder.SceneName;
+    private const int TargetFps = 60;
+    private const string FontFile = "SquadRescueSans-Regular.ttf";
+    /// <summary>Glyphs are rasterised this tall and scaled down for smaller texts, which stays sharp.</summary>
+    private const int FontPixels = 48;
+    /// <summary>The longest frame time passed on, so a stall (a dragged window) is not a leap in the game.</summary>
+    private const float LongestFrame = 0.1f;
+
+    private readonly DesktopOptions options;
+    private readonly FrameStats stats = new();
+    private readonly FocusWatcher focus = new();
+    private readonly PointerInput pointer = new();
+    private int exitCode;
+    private string finalScene = "";
+    private bool screenshotTaken;
+
+    public DesktopApp(DesktopOptions options) => this.options = options;
+
+    public int Run()
+    {
+        using var host = new EngineHost(new EngineOptions
+        {
+            DataFolder = options.DataDir,
+            Platform = options.EmulateAndroid ? RuntimePlatform.Android : RuntimePlatform.Desktop,
+        });
+        Log.AddSink(new ConsoleWarningSink());
+        GameContent.RegisterAll();
+        ShowcaseScenes.Register();
+        string start = options.Scene ?? LoadingScene;
+        if (!SceneManager.IsRegistered(start))
+        {
+            Console.Error.WriteLine($"SquadRescue: there is no scene \"{start}\"; the scenes are: " +
+                                    string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal)));
+            return 2;
+        }
+
+        if (!OpenWindow()) return 1;
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        using RaylibAudioOutput? audio = OpenAudio();
+        using (var frame = new FrameRenderer(LoadFont()))
+        {
+            frame.ShowFps = options.ShowFps;
+            host.InputStep += () =>
+            {
+                pointer.Feed();
+                KeyboardAxes.Feed();
+                KeyboardButtons.Feed();
+            };
+            // The built-in bot plays every match it finds, panels included, as a person would.
+        if (options.Autoplay) AutoplayBot.Spawn(pressPanelButtons: true);
+        SceneManager.LoadScene(start);
+            Loop(host, frame, audio);
+            // Closed by the window's button: the picture asked for is the last one shown.
+            if (!screenshotTaken && options.Screenshot is not null) DrawFrame(frame, 0f, capture: true);
+            finalScene = SceneManager.ActiveScene.Name;
+            host.Quit();
+        }
+        AudioService.Output = null;
+        AudioDevice.Close();
+        Raylib.CloseWindow();
+        if (options.Frames > 0 || options.ShowFps) Console.WriteLine(stats.Summary(finalScene));
+        return exitCode;
+    }
+
+    private void Loop(EngineHost host, FrameRenderer frame, RaylibAudioOutput? audio)
+    {
+        while (!Raylib.WindowShouldClose())
+        {
+            switch (focus.Update(Raylib.IsWindowFocused()))
+            {
+                case FocusChange.Pause:
+                    pointer.Release();
+                    host.Pause(true);
+                    break;
+                case FocusChange.Resume:
+                    host.Pause(false);
+                    break;
+            }
+            if (Raylib.IsWindowResized()) Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            float dt = Math.Min(Raylib.GetFrameTime(), LongestFrame);
+            if (!focus.Paused)
+            {
+                stats.BeginGame();
+                host.Tick(dt);
+                stats.EndGame();
+            }
+            audio?.Update();
+            bool last = options.Frames > 0 && stats.Frames + 1 >= options.Frames;
+            DrawFrame(frame, dt, capture: last && options.Screenshot is not null);
+            stats.EndFrame();
+            if (last) break;
+        }
+    }
+
+    private void DrawFrame(FrameRenderer frame, float dt, bool capture)
+    {
+        Raylib.BeginDrawing();
+        stats.BeginRenderer();
+        frame.Draw(dt);
+        stats.EndRenderer();
+        if (capture)
+        {
+            screenshotTaken = true;
+            string? error = Screenshot.Save(options.Screenshot!);
+            if (error is not null)
+            {
+                Console.Error.WriteLine("SquadRescue: " + error);
+                exitCode = 1;
+            }
+        }
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>The sound device for the engine's audio service; none (and one warning) on a silent machine.</summary>
+    private static RaylibAudioOutput? OpenAudio()
+    {
+        if (!AudioDevice.Open())
+        {
+            Log.Warning("no audio device: the game runs silent");
+            return null;
+        }
+        var output = new RaylibAudioOutput(Application.AssetsFolder);
+        AudioService.Output = output;
+        return output;
+    }
+
+    /// <summary>The interface font with the glyphs of every shipped text; the built-in one if it is missing.</summary>
+    private static GlyphFont LoadFont()
+    {
+        string path = Path.Combine(Application.AssetsFolder, "Fonts", FontFile);
+        // The texts' own characters, and Latin-1 for names and codes the player types.
+        GlyphFont? font = GlyphFont.Load(path, FontPixels, LanguageGlyphs.ForFont().Concat(Enumerable.Range(0xA0, 0x60)));
+        if (font is not null) return font;
+        Log.Warning($"the interface font \"{path}\" could not be loaded: texts use the built-in font");
+        return GlyphFont.BuiltIn();
+    }
+
+    private static bool OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, "SquadRescue");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("SquadRescue: could not open a window (is there a display?)");
+            return false;
+        }
+        Raylib.SetWindowMinSize(StartWidth / 2, StartHeight / 2);
+        Raylib.SetTargetFPS(TargetFps);
+        // The game has no use for a quit key; closing the window is the way out.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace SquadRescue.Desktop.App;
+
+/// <summary>
+/// Frame rate, the time the game and the renderer take per frame and the renderer's allocations, measured
+/// over the frames after a warm-up (the first frames fill caches and grow buffers). Printed when the
+/// program ends, for the performance figures.
+/// </summary>
+public sealed class FrameStats
+{
+    private const int WarmUpFrames = 120;
+    private readonly Stopwatch clock = new();
+    private int frames;
+    private int measured;
+    private long rendererBytes;
+    private long rendererPeak;
+    private long rendererStart;
+    private long rendererTicks;
+    private long rendererStartTicks;
+    private long gameTicks;
+    private long gameStartTicks;
+
+    public int Frames => frames;
+
+    /// <summary>Frames per second over the measured frames.</summary>
+    public double FramesPerSecond => measured > 0 && clock.Elapsed.TotalSeconds > 0 ? measured / clock.Elapsed.TotalSeconds : 0;
+
+    /// <summary>Average bytes the renderer allocated per measured frame.</summary>
+    public double RendererBytesPerFrame => measured > 0 ? (double)rendererBytes / measured : 0;
+
+    public void BeginGame() => gameStartTicks = Stopwatch.GetTimestamp();
+
+    public void EndGame()
+    {
+        if (frames >= WarmUpFrames) gameTicks += Stopwatch.GetTimestamp() - gameStartTicks;
+    }
+
+    public void BeginRenderer()
+    {
+        rendererStart = GC.GetAllocatedBytesForCurrentThread();
+        rendererStartTicks = Stopwatch.GetTimestamp();
+    }
+
+    public void EndRenderer()
+    {
+        if (frames < WarmUpFrames) return;
+        rendererTicks += Stopwatch.GetTimestamp() - rendererStartTicks;
+        long used = GC.GetAllocatedBytesForCurrentThread() - rendererStart;
+        rendererBytes += used;
+        rendererPeak = Math.Max(rendererPeak, used);
+    }
+
+    private double Milliseconds(long ticks) => measured > 0 ? ticks * 1000.0 / Stopwatch.Frequency / measured : 0;
+
+    public void EndFrame()
+    {
+        frames++;
+        if (frames == WarmUpFrames) clock.Start();
+        else if (frames > WarmUpFrames) measured++;
+    }
+
+    /// <summary>The closing line: frames, frame rate, the time per frame, the renderer's allocations, the scene the run ended in.</summary>
+    public string Summary(string scene) =>
+        $"frames: {frames}, fps: {FramesPerSecond:F1}, game: {Milliseconds(gameTicks):F2} ms/frame, " +
+        $"renderer: {Milliseconds(rendererTicks):F2} ms/frame, {RendererBytesPerFrame:F0} B/frame (peak {rendererPeak} B), scene: {scene}";
+}

@@ -1,0 +1,59 @@
+using SquadRescue.Desktop.App;
+
+namespace SquadRescue.Desktop.Tests.App;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void NoSwitchesStartsNormally()
+    {
+        Assert.True(DesktopOptions.TryParse([], out DesktopOptions o, out _));
+        Assert.Null(o.Scene);
+        Assert.Null(o.DataDir);
+        Assert.Null(o.Screenshot);
+        Assert.Equal(0, o.Frames);
+        Assert.False(o.Autoplay || o.EmulateAndroid || o.ShowFps || o.HelpRequested);
+    }
+
+    [Fact]
+    public void EverySwitchIsRead()
+    {
+        string[] args =
+        [
+            "--scene", "Survival", "--data-dir", "/tmp/some where", "--autoplay", "--frames", "900",
+            "--screenshot", "shot.png", "--emulate-android", "--fps",
+        ];
+        Assert.True(DesktopOptions.TryParse(args, out DesktopOptions o, out string error), error);
+        Assert.Equal("Survival", o.Scene);
+        Assert.Equal("/tmp/some where", o.DataDir);
+        Assert.True(o.Autoplay);
+        Assert.Equal(900, o.Frames);
+        Assert.Equal("shot.png", o.Screenshot);
+        Assert.True(o.EmulateAndroid);
+        Assert.True(o.ShowFps);
+    }
+
+    [Theory]
+    [InlineData("unknown switch \"--fast\"", "--fast")]
+    [InlineData("unknown switch \"map\"", "map")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--autoplay")]
+    [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("--frames needs a whole number above 0, not \"0\"", "--frames", "0")]
+    [InlineData("--frames needs a whole number above 0, not \"-5\"", "--frames", "-5")]
+    [InlineData("--frames needs a whole number above 0, not \"ten\"", "--frames", "ten")]
+    [InlineData("--frames needs a whole number above 0, not \"99999999999\"", "--frames", "99999999999")]
+    [InlineData("--screenshot needs a value", "--autoplay", "--screenshot")]
+    public void BadSwitchesAreRefusedWithTheReason(string expected, params string[] args)
+    {
+        Assert.False(DesktopOptions.TryParse(args, out _, out string error));
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void UsageNamesEverySwitch()
+    {
+        foreach (string name in new[] { "--scene", "--data-dir", "--autoplay", "--frames", "--screenshot", "--emulate-android", "--fps" })
+            Assert.Contains(name, DesktopOptions.Usage);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace SquadRescue.Desktop.Tests.Smoke;
+
+/// <summary>What one run of the program left behind.</summary>
+public sealed record ProgramRun(int ExitCode, string Output, string Errors)
+{
+    public string Describe() => $"exit code {ExitCode}\n--- stdout\n{Output}\n--- stderr\n{Errors}";
+}
+
+/// <summary>Runs the built desktop program, under a virtual screen when it needs one.</summary>
+public static class DesktopProgram
+{
+    private static readonly Lazy<string?> XvfbRun = new(() => FindOnPath("xvfb-run"));
+    private static readonly Lazy<string?> XdoTool = new(() => FindOnPath("xdotool"));
+
+    public static bool HasVirtualScreen => XvfbRun.Value is not null;
+
+    /// <summary>Whether a mouse can be moved and clicked on the virtual screen.</summary>
+    public static bool HasPointerDriver => XdoTool.Value is not null;
+
+    public const string NoPointerDriver =
+        "xdotool is not installed: pressing the mouse on the virtual screen needs it (Debian: apt-get install xdotool)";
+
+    public const string NoVirtualScreen =
+        "xvfb-run is not installed: the desktop smoke tests need a virtual screen (Debian: apt-get install xvfb xauth)";
+
+    /// <summary>The program's assembly, copied next to the tests by the project reference.</summary>
+    public static string Assembly => Path.Combine(AppContext.BaseDirectory, "SquadRescue.dll");
+
+    /// <summary>Runs the program without a screen (for switches that end it before the window opens).</summary>
+    public static Task<ProgramRun> RunHeadless(TimeSpan timeout, params string[] args) =>
+        Run("dotnet", ["exec", Assembly, .. args], timeout, null);
+
+    /// <summary>Runs the program in a window on a fresh virtual screen.</summary>
+    public static Task<ProgramRun> RunOnVirtualScreen(TimeSpan timeout, params string[] args) =>
+        RunOnVirtualScreen(timeout, null, args);
+
+    /// <summary>Runs the program in a window on a fresh virtual screen, with some environment variables set.</summary>
+    public static async Task<ProgramRun> RunOnVirtualScreen(TimeSpan timeout, IReadOnlyDictionary<string, string>? environment,
+        params string[] args)
+    {
+        string xvfb = XvfbRun.Value ?? throw new InvalidOperationException(NoVirtualScreen);
+        string[] command = ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", "exec", Assembly, .. args];
+        ProgramRun run = await Run(xvfb, command, timeout, environment);
+        // Two virtual screens started at the same moment can pick the same display; try once more.
+        if (run.ExitCode != 0 && run.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
+        {
+            await Task.Delay(TimeSpan.FromSeconds(1 + Random.Shared.NextDouble()));
+            run = await Run(xvfb, command, timeout, environment);
+        }
+        return run;
+    }
+
+    /// <summary>
+    /// Runs the program on a virtual screen and, once its window is up and <paramref name="delay"/> has passed,
+    /// plays <paramref name="actions"/> on it: xdotool commands, in which <c>$window</c> is the program's
+    /// window. Keys go to the window under the pointer (a bare X server has no window manager to focus one).
+    /// </summary>
+    public static Task<ProgramRun> RunWithInput(TimeSpan timeout, TimeSpan delay, string actions, params string[] args)
+    {
+        string xvfb = XvfbRun.Value ?? throw new InvalidOperationException(NoVirtualScreen);
+        string xdotool = XdoTool.Value ?? throw new InvalidOperationException(NoPointerDriver);
+        string script = """
+            "$DOTNET" exec "$PROGRAM" "$@" &
+            pid=$!
+            window=$("$XDOTOOL" search --sync --name '^SquadRescue$' | head -n 1)
+            sleep "$DELAY"
+            eval "\"\$XDOTOOL\" $ACTIONS"
+            wait $pid
+            """;
+        var environment = new Dictionary<string, string>
+        {
+            ["DOTNET"] = "dotnet", ["PROGRAM"] = Assembly, ["XDOTOOL"] = xdotool, ["ACTIONS"] = actions,
+            ["DELAY"] = delay.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
+        return Run(xvfb, ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script, "sh", .. args], timeout, environment);
+    }
+
+    /// <summary>xdotool commands that press the left mouse button at a window point, held for a few frames.</summary>
+    public static string Click(int x, int y) => $"mousemove --window $window {x} {y} mousedown 1 sleep 0.15 mouseup 1";
+
+    private static async Task<ProgramRun> Run(string file, string[] args, TimeSpan timeout,
+        IReadOnlyDictionary<string, string>? environment)
+    {
+        var start = new ProcessStartInfo(file)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in args) start.ArgumentList.Add(a);
+        if (environment is not null)
+            foreach ((string name, string value) in environment) start.Environment[name] = value;
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"could not start {file}");
+        process.StandardInput.Close();
+        var output = new StringBuilder();
+        var errors = new StringBuilder();
+        Task readOut = Pump(process.StandardOutput, output);
+        Task readErr = Pump(process.StandardError, errors);
+        using var cancel = new CancellationTokenSource(timeout);
+        try
+        {
+            await process.WaitForExitAsync(cancel.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+            await Task.WhenAll(readOut, readErr);
+            return new ProgramRun(-1, output.ToString(), errors + $"\n(killed after {timeout.TotalSeconds:F0} s)");
+        }
+        await Task.WhenAll(readOut, readErr);
+        return new ProgramRun(process.ExitCode, output.ToString(), errors.ToString());
+    }
+
+    private static async Task Pump(StreamReader reader, StringBuilder into)
+    {
+        string? line;
+        while ((line = await reader.ReadLineAsync()) is not null)
+            lock (into) into.AppendLine(line);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            string candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
