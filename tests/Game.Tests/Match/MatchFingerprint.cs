@@ -36,7 +36,8 @@ internal static class MatchFingerprint
         host.Step(1, Dt);
         var control = GameControl.Instance;
         AutoplayBot.Spawn(pressPanelButtons: false);
-        while (control.state != GameState.Play) host.Tick(Dt);
+        if (!host.RunUntil(() => control.state == GameState.Play, 5f, Dt))
+            throw new InvalidOperationException($"{scene}: the bot never pressed the start button");
         var start = Time.TimeSinceStart;
         var trace = new Fnv();
         while (control.state != GameState.GameOver && Time.TimeSinceStart - start < MaxSeconds)
