@@ -16,7 +16,9 @@ public sealed class SwarmBenchmark : IBenchScenario
     private const int SquadCount = 50;
     private const int BulletCount = 200;
     private const float ArenaHalf = 60f;
-    private const int WarmupFrames = 1800;
+    /// <summary>Enemies start spread over the whole arena and take up to half a minute to reach the leader;
+    /// a minute and a half lets the crowd form and the collections that follow it reach their size.</summary>
+    private const int WarmupFrames = 5400;
     private const int MeasuredFrames = 3600;
     private static readonly int EnemyLayer = 8;
     private static readonly int SquadLayer = 9;

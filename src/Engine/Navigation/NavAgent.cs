@@ -16,9 +16,10 @@ public sealed class NavAgent : Behaviour
 {
     /// <summary>How hard overlapping agents push apart, in multiples of the agent's speed.</summary>
     private const float SeparationStrength = 1.5f;
+    /// <summary>Room for the corners of a smoothed route round a few obstacles, so routes rarely need more once walking.</summary>
+    private const int RouteCapacity = 16;
 
-    private readonly List<int> scratch = new();
-    private List<Vector2>? route;
+    private readonly List<Vector2> route = new(RouteCapacity);
     private int routeIndex;
     private Vector3 destination;
     private bool hasDestination;
@@ -37,6 +38,7 @@ public sealed class NavAgent : Behaviour
     private int cachedGeneration = -1;
     private NavGrid? cachedGrid;
     private NavDestination? cachedEntry;
+    private int cachedEntryGeneration;
     private bool followingRoute;
     private bool cachedDirect;
     private Vector2 cachedSteer;
@@ -182,19 +184,19 @@ public sealed class NavAgent : Behaviour
                 if (toSteer.LengthSquared() > 1e-12f) desired = Vector2.Normalize(toSteer) * desiredSpeed;
             }
         }
-        nav.GatherNeighbours(this, position, scratch, frame);
+        var nearby = nav.GatherNeighbours(this, position, frame);
         // Agents with somewhere to go also give way to agents they overlap, even once arrived.
-        if (hasDestination) desired += nav.Separation(this, position, scratch) * (speed * SeparationStrength);
+        if (hasDestination) desired += nav.Separation(this, position, nearby) * (speed * SeparationStrength);
         velocity = MoveTowards(velocity, desired, acceleration * dt);
         if (velocity.LengthSquared() < 1e-8f) velocity = Vector2.Zero;
-        Move(nav, grid, position, position3.Y, dt);
+        Move(nav, grid, position, position3.Y, nearby, dt);
         if (UpdateRotation && velocity.LengthSquared() > 1e-4f) TurnToward(velocity, dt);
     }
 
-    private void Move(NavigationSystem nav, NavGrid? grid, Vector2 position, float height, float dt)
+    private void Move(NavigationSystem nav, NavGrid? grid, Vector2 position, float height, List<int> nearby, float dt)
     {
         Vector2 next = position;
-        if (velocity != Vector2.Zero) next = nav.ResolveOverlaps(this, position + velocity * dt, scratch);
+        if (velocity != Vector2.Zero) next = nav.ResolveOverlaps(this, position + velocity * dt, nearby);
         if (drivenBody is not null)
         {
             // The body covers the same step through its velocity, so walls and bodies can still stop it.
@@ -247,12 +249,12 @@ public sealed class NavAgent : Behaviour
         int agentCell = grid.IndexOf(position);
         int goalCell = grid.IndexOf(goal);
         reachable = grid.IsWalkable(goal);
-        bool sameBlock = cachedEntry is not null && grid == cachedGrid && nav.GridGeneration == cachedGeneration
+        bool sameBlock = cachedEntry is not null && cachedEntry.Generation == cachedEntryGeneration && grid == cachedGrid && nav.GridGeneration == cachedGeneration
             && NavigationSystem.SameBlock(grid, goalCell, cachedDestinationCell);
         var entry = sameBlock ? cachedEntry! : nav.DestinationAt(grid, goalCell, frame);
         if (sameBlock) entry.Use(frame);
         bool regrid = grid != cachedGrid || nav.GridGeneration != cachedGeneration;
-        bool entryChanged = entry != cachedEntry;
+        bool entryChanged = entry != cachedEntry || entry.Generation != cachedEntryGeneration;
         if (entryChanged && wasShared) entry.InheritedShared = true;
         bool shared = entry.Shared;
         wasShared = shared;
@@ -263,6 +265,7 @@ public sealed class NavAgent : Behaviour
             cachedGrid = grid;
             cachedGeneration = nav.GridGeneration;
             cachedEntry = entry;
+            cachedEntryGeneration = entry.Generation;
             cachedAgentCell = agentCell;
             cachedDirect = reachable && grid.HasLineOfSight(position, goal);
             followingRoute = false;
@@ -279,7 +282,7 @@ public sealed class NavAgent : Behaviour
                 else followingRoute = true;
                 if (followingRoute)
                 {
-                    nav.PathFinder.FindPath(grid, position, goal, route ??= new List<Vector2>());
+                    nav.PathFinder.FindPath(grid, position, goal, route);
                     routeIndex = 0;
                 }
             }
@@ -292,7 +295,7 @@ public sealed class NavAgent : Behaviour
         if (followingRoute)
         {
             AdvanceRoute(grid, position);
-            cachedSteer = route![routeIndex];
+            cachedSteer = route[routeIndex];
         }
         remaining = Vector2.Distance(position, cachedSteer) + Vector2.Distance(cachedSteer, goal);
         return cachedSteer;
@@ -301,10 +304,9 @@ public sealed class NavAgent : Behaviour
     /// <summary>Skips route corners already reached or already in plain sight of the next one.</summary>
     private void AdvanceRoute(NavGrid grid, Vector2 position)
     {
-        var r = route!;
         float near = grid.CellSize * 0.5f;
-        while (routeIndex < r.Count - 1 &&
-               (Vector2.Distance(position, r[routeIndex]) < near || grid.HasLineOfSight(position, r[routeIndex + 1])))
+        while (routeIndex < route.Count - 1 &&
+               (Vector2.Distance(position, route[routeIndex]) < near || grid.HasLineOfSight(position, route[routeIndex + 1])))
             routeIndex++;
     }
 }

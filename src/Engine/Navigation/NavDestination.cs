@@ -14,6 +14,9 @@ internal sealed class NavDestination
 
     public int LastUsedFrame { get; private set; }
 
+    /// <summary>Grows each time the entry is reset to stand for another cell, so holders of the old one can tell.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Set when agents arrive from a shared destination that moved here, before they are counted.</summary>
     public bool InheritedShared { get; set; }
 
@@ -27,6 +30,18 @@ internal sealed class NavDestination
         }
         count++;
         LastUsedFrame = frame;
+    }
+
+    /// <summary>Forgets every count and the field, ready to stand for another cell.</summary>
+    public void Reset()
+    {
+        countFrame = -1;
+        count = 0;
+        previousCount = 0;
+        Field = null;
+        LastUsedFrame = 0;
+        InheritedShared = false;
+        Generation++;
     }
 
     public bool Shared => InheritedShared || count >= 2 || previousCount >= 2;

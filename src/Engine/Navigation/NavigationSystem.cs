@@ -27,8 +27,10 @@ internal sealed class NavigationSystem
     private readonly Dictionary<long, NavDestination> destinations = new();
     private readonly List<long> expired = new();
     private readonly Stack<FlowField> spareFields = new();
+    private readonly Stack<NavDestination> spareDestinations = new();
     private readonly List<NavAgent> agents = new();
     private readonly NeighbourGrid neighbours = new();
+    private readonly List<int> nearby = new();
     private float[] radii = new float[64];
     private int obstacleVersion = -1;
     private int neighbourFrame = -1;
@@ -102,12 +104,16 @@ internal sealed class NavigationSystem
         neighbours.End();
     }
 
-    /// <summary>Fills <paramref name="nearby"/> with the agents that may be near <paramref name="position"/> this frame.</summary>
-    public void GatherNeighbours(NavAgent agent, Vector2 position, List<int> nearby, int frame)
+    /// <summary>
+    /// The agents that may be near <paramref name="position"/> this frame, by registry index. The list is
+    /// shared by all agents (they move one at a time) and holds only until the next call.
+    /// </summary>
+    public List<int> GatherNeighbours(NavAgent agent, Vector2 position, int frame)
     {
         RefreshNeighbours(frame);
         if ((uint)agent.RegistryIndex >= (uint)neighbours.Count) nearby.Clear();
         else neighbours.Gather(position, nearby);
+        return nearby;
     }
 
     /// <summary>
@@ -222,8 +228,7 @@ internal sealed class NavigationSystem
     private void DropGrids()
     {
         grids.Clear();
-        foreach (var destination in destinations.Values)
-            if (destination.Field is not null) spareFields.Push(destination.Field);
+        foreach (var destination in destinations.Values) Retire(destination);
         destinations.Clear();
         gridGeneration++;
     }
@@ -241,7 +246,8 @@ internal sealed class NavigationSystem
         long key = ((long)MathF.Round(grid.InflationRadius * 20f) << 32) | (uint)BlockOf(grid, cell);
         if (!destinations.TryGetValue(key, out var destination))
         {
-            destination = new NavDestination();
+            // A target walking about leaves a trail of expired entries; reuse them rather than make new ones.
+            destination = spareDestinations.Count > 0 ? spareDestinations.Pop() : new NavDestination();
             destinations[key] = destination;
         }
         destination.Use(frame);
@@ -271,9 +277,14 @@ internal sealed class NavigationSystem
         foreach (var (key, destination) in destinations)
             if (frame - destination.LastUsedFrame > DestinationLifetimeFrames) expired.Add(key);
         foreach (var key in expired)
-        {
-            if (destinations.Remove(key, out var destination) && destination.Field is not null)
-                spareFields.Push(destination.Field);
-        }
+            if (destinations.Remove(key, out var destination)) Retire(destination);
+    }
+
+    /// <summary>Keeps an entry that no longer stands for a cell, and its field, for reuse.</summary>
+    private void Retire(NavDestination destination)
+    {
+        if (destination.Field is not null) spareFields.Push(destination.Field);
+        destination.Reset();
+        spareDestinations.Push(destination);
     }
 }

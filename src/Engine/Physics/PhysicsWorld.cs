@@ -333,6 +333,7 @@ internal sealed class PhysicsWorld : IDisposable
         jitterBody.Restitution = 0f;
         jitterBody.Damping = (0f, 0f);
         if (rigidBody is null) jitterBody.MotionType = MotionType.Static;
+        JitterCapacity.Reserve(jitterBody);
         var body = new PhysicsBody(this, owner, rigidBody, jitterBody) { Index = bodies.Count };
         jitterBody.Tag = body;
         var position = owner.Position;

@@ -146,6 +146,27 @@ public sealed class NavAgentTests
     }
 
     [Fact]
+    public void Agents_that_waited_while_their_shared_route_went_to_another_goal_still_reach_their_own()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        Wall();
+        var ownGoal = new Vector3(4f, 0f, -3f);
+        var waiting = new[] { Agent("A", new Vector3(-3f, 0f, -3f)), Agent("B", new Vector3(-3f, 0f, -2f)) };
+        var others = new[] { Agent("C", new Vector3(-3f, 0f, 3f)), Agent("D", new Vector3(-3f, 0f, 2f)) };
+        foreach (var agent in waiting) agent.SetDestination(ownGoal);
+        foreach (var agent in others) agent.SetDestination(new Vector3(4f, 0f, 3f));
+        host.Step(30);
+        foreach (var agent in waiting) agent.IsStopped = true;
+        // Long enough for the waiting pair's shared route to lapse; the others' next goal then takes it over.
+        host.Step(90);
+        foreach (var agent in others) agent.SetDestination(new Vector3(-4f, 0f, 4.5f));
+        host.Step(30);
+        foreach (var agent in waiting) agent.IsStopped = false;
+        host.RunFor(15f);
+        Assert.All(waiting, agent => Assert.True(Ground(agent.Transform.Position, ownGoal) < 1.5f, $"{agent.SceneObject.Name} at {agent.Transform.Position}"));
+    }
+
+    [Fact]
     public void A_goal_inside_an_obstacle_is_approached_as_near_as_the_agent_can_stand()
     {
         using var host = new EngineHost(EngineOptions.ForTests());

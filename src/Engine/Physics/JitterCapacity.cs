@@ -1,0 +1,40 @@
+using System.Runtime.CompilerServices;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
+namespace SquadRescue.Engine;
+
+/// <summary>
+/// Gives a new Jitter body room up front in the collections Jitter fills as contacts come and go: the
+/// bodies it touches, its contacts, and the island it starts in. Jitter makes these empty and lets them
+/// grow, and islands are pooled and handed from body to body as groups touch and part, so in a moving
+/// crowd some set somewhere outgrows its room now and then for minutes on end; with room for a unit's
+/// usual neighbourhood reserved at creation, stepping settles to no allocation within seconds.
+/// The collections are internal to Jitter2 (pinned at 2.13.0); every body is made through here, so any
+/// physics test fails at once if a later Jitter2 renames them.
+/// </summary>
+internal static class JitterCapacity
+{
+    /// <summary>Bodies a unit touches at once in a crowd, with a margin.</summary>
+    private const int Neighbours = 8;
+
+    /// <summary>Bodies in one group touching directly or through others, with a margin.</summary>
+    private const int IslandMembers = 16;
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
+    private static extern ref List<Jitter2.Dynamics.RigidBody> Connections(Jitter2.Dynamics.RigidBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalContacts")]
+    private static extern ref HashSet<Arbiter> Contacts(Jitter2.Dynamics.RigidBody body);
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
+    private static extern ref HashSet<Jitter2.Dynamics.RigidBody> Members(Island island);
+
+    public static void Reserve(Jitter2.Dynamics.RigidBody body)
+    {
+        var connections = Connections(body);
+        if (connections.Capacity < Neighbours) connections.Capacity = Neighbours;
+        Contacts(body).EnsureCapacity(Neighbours);
+        Members(body.Island).EnsureCapacity(IslandMembers);
+    }
+}
