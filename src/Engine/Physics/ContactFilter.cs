@@ -9,14 +9,13 @@ namespace SquadRescue.Engine;
 /// contacts in a crowd), and never a height-keeping body against a static shape wholly below or above
 /// it (the flat ground under the units). The tree applies the rules when a pair first comes near, so
 /// rejected pairs cost nothing per step; whenever a body's part in them changes the world asks the
-/// tree to look at its pairs again, and the solver checks every pair once more each step.
+/// tree to look at its pairs again, and the tree checks every pair it keeps once more each step
+/// before contacts are looked for.
 /// </summary>
-internal sealed class ContactFilter : IBroadPhaseFilter
+internal static class ContactFilter
 {
     /// <summary>How far a static shape may reach into a height-keeping body's underside and still count as ground.</summary>
     private const float GroundTolerance = 0.05f;
-
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => Accept(proxyA, proxyB);
 
     public static bool Accept(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

@@ -36,7 +36,9 @@ internal sealed class PhysicsWorld : IDisposable
             // Contacts here are simple (units against walls and each other, nothing stacked), so two
             // iterations in each of the two half steps hold them.
             SolverIterations = (2, 1),
-            BroadPhaseFilter = new ContactFilter(),
+            // Bodies never turn, so the deepest point of a contact pushes them apart as well as a whole
+            // manifold would; finding and solving one point per pair costs half as much in a crowd.
+            EnableAuxiliaryContactPoints = false,
             // The broad phase keeps its candidate pairs in a table placed by System.HashCode, whose seed
             // is new in every process, and the regular solver works through contacts in the order those
             // pairs were found. The outcome of a crowd pressing on a unit then differed from one process
