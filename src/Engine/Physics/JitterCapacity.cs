@@ -8,8 +8,9 @@ namespace SquadRescue.Engine;
 /// Gives a new Jitter body room up front in the collections Jitter fills as contacts come and go: the
 /// bodies it touches, its contacts, and the island it starts in. Jitter makes these empty and lets them
 /// grow, and islands are pooled and handed from body to body as groups touch and part, so in a moving
-/// crowd some set somewhere outgrows its room now and then for minutes on end; with room for a unit's
-/// usual neighbourhood reserved at creation, stepping settles to no allocation within seconds.
+/// crowd some set somewhere outgrows its room now and then for minutes on end. With room for a unit's
+/// usual neighbourhood reserved at creation (about 1 KB a body), stepping a formed crowd allocates
+/// nothing; only a group larger than any before it still grows a set.
 /// The collections are internal to Jitter2 (pinned at 2.13.0); every body is made through here, so any
 /// physics test fails at once if a later Jitter2 renames them.
 /// </summary>
@@ -19,7 +20,7 @@ internal static class JitterCapacity
     private const int Neighbours = 8;
 
     /// <summary>Bodies in one group touching directly or through others, with a margin.</summary>
-    private const int IslandMembers = 16;
+    private const int IslandMembers = 32;
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref List<Jitter2.Dynamics.RigidBody> Connections(Jitter2.Dynamics.RigidBody body);
