@@ -7,6 +7,7 @@ public sealed class MemoryLogSink(int capacity = 5000) : ILogSink
 {
     private readonly object gate = new();
     private readonly Queue<LogEntry> entries = new();
+    private long version;
 
     public void Write(LogLevel level, string message)
     {
@@ -14,7 +15,20 @@ public sealed class MemoryLogSink(int capacity = 5000) : ILogSink
         {
             entries.Enqueue(new LogEntry(level, message));
             while (entries.Count > capacity) entries.Dequeue();
+            version++;
         }
+    }
+
+    /// <summary>Changes whenever a line is written or the lines are cleared, so a viewer can tell when to look again.</summary>
+    public long Version
+    {
+        get { lock (gate) return version; }
+    }
+
+    /// <summary>The newest <paramref name="count"/> kept lines (or all, when fewer are kept), oldest first.</summary>
+    public List<LogEntry> Latest(int count)
+    {
+        lock (gate) return entries.Skip(Math.Max(0, entries.Count - count)).ToList();
     }
 
     /// <summary>A snapshot of the kept lines, oldest first.</summary>
@@ -29,7 +43,11 @@ public sealed class MemoryLogSink(int capacity = 5000) : ILogSink
 
     public void Clear()
     {
-        lock (gate) entries.Clear();
+        lock (gate)
+        {
+            entries.Clear();
+            version++;
+        }
     }
 }
 

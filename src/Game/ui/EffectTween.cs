@@ -23,8 +23,6 @@ public sealed class EffectTween : Behaviour
     public const float CoinFlightSeconds = 1f;
     public const float CoinRewardSettleSeconds = 1.25f;
 
-    private static readonly Random random = new();
-
     /// <summary>The first instance created; later ones do not replace it.</summary>
     public static EffectTween? Ins;
 
@@ -224,7 +222,7 @@ public sealed class EffectTween : Behaviour
         for (var i = 0; i < number; i++, hold += 0.05f)
         {
             var instance = SmartPool.Instance.Spawn(coin, pos, Quaternion.Identity).Transform;
-            instance.LocalScale = new Vector3(0.5f + 0.3f * random.NextSingle());
+            instance.LocalScale = new Vector3(0.5f + 0.3f * EngineRandom.NextSingle());
             var (ux, uy) = RandomInsideUnitCircle();
             var scattered = new Vector3(pos.X + ux, pos.Y + uy, 0f);
             Launch(new Sequence()
@@ -268,8 +266,8 @@ public sealed class EffectTween : Behaviour
     private static (float X, float Y) RandomInsideUnitCircle()
     {
         // The square root spreads points evenly over the disc instead of crowding the centre.
-        var radius = MathF.Sqrt(random.NextSingle());
-        var angle = random.NextSingle() * MathF.Tau;
+        var radius = MathF.Sqrt(EngineRandom.NextSingle());
+        var angle = EngineRandom.NextSingle() * MathF.Tau;
         return (radius * MathF.Cos(angle), radius * MathF.Sin(angle));
     }
 
