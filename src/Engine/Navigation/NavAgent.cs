@@ -249,7 +249,9 @@ public sealed class NavAgent : Behaviour
         int agentCell = grid.IndexOf(position);
         int goalCell = grid.IndexOf(goal);
         reachable = grid.IsWalkable(goal);
-        bool sameBlock = cachedEntry is not null && cachedEntry.Generation == cachedEntryGeneration && grid == cachedGrid && nav.GridGeneration == cachedGeneration
+        // An entry that lapsed and was reset for another cell meanwhile no longer counts as the one held.
+        bool sameBlock = cachedEntry is not null && cachedEntry.Generation == cachedEntryGeneration
+            && grid == cachedGrid && nav.GridGeneration == cachedGeneration
             && NavigationSystem.SameBlock(grid, goalCell, cachedDestinationCell);
         var entry = sameBlock ? cachedEntry! : nav.DestinationAt(grid, goalCell, frame);
         if (sameBlock) entry.Use(frame);
