@@ -17,6 +17,7 @@ internal sealed class QueryIndex
 
     private readonly List<ColliderShape> large = new();
     private readonly List<int> largeRank = new();
+    private readonly List<int> gathered = new();
     private long[] rankKeys = new long[256];
     private Collider[] byRank = new Collider[256];
     private ulong[] found = new ulong[4];
@@ -152,29 +153,20 @@ internal sealed class QueryIndex
             var shape = large[j];
             if (OnMask(shape.Owner.Layer, mask) && ShapeTests.SphereTouches(shape, center, radius)) Mark(largeRank[j]);
         }
-        float reach = radius + largestRadius;
-        int x0 = Cell(center.X - reach), x1 = Cell(center.X + reach);
-        int z0 = Cell(center.Z - reach), z1 = Cell(center.Z + reach);
-        for (int z = z0; z <= z1; z++)
-        for (int x = x0; x <= x1; x++)
+        GatherNear(center, radius);
+        foreach (int i in gathered)
         {
-            int bucket = Bucket(x, z);
-            for (int i = bucketStart[bucket], end = bucketStart[bucket + 1]; i < end; i++)
+            ref readonly var entry = ref filed[i];
+            // Layers are read from the objects, since an object may change layer at any time.
+            if (!OnMask(entry.Shape.Owner.Layer, mask)) continue;
+            bool touches = entry.Kind switch
             {
-                ref readonly var entry = ref filed[i];
-                if (entry.CellX != x || entry.CellZ != z) continue;
-                float touch = radius + entry.Radius;
-                // Layers are read from the objects, since an object may change layer at any time.
-                if (Vector3.DistanceSquared(center, entry.Center) > touch * touch || !OnMask(entry.Shape.Owner.Layer, mask)) continue;
-                bool touches = entry.Kind switch
-                {
-                    ColliderShape.ShapeKind.Sphere => true,
-                    ColliderShape.ShapeKind.Capsule => ShapeTests.DistanceSquaredToSegment(center, entry.Center - entry.HalfAxis, entry.Center + entry.HalfAxis)
-                                                       <= (radius + entry.CoreRadius) * (radius + entry.CoreRadius),
-                    _ => ShapeTests.SphereTouches(entry.Shape, center, radius),
-                };
-                if (touches) Mark(entry.Rank);
-            }
+                ColliderShape.ShapeKind.Sphere => true,
+                ColliderShape.ShapeKind.Capsule => ShapeTests.DistanceSquaredToSegment(center, entry.Center - entry.HalfAxis, entry.Center + entry.HalfAxis)
+                                                   <= (radius + entry.CoreRadius) * (radius + entry.CoreRadius),
+                _ => ShapeTests.SphereTouches(entry.Shape, center, radius),
+            };
+            if (touches) Mark(entry.Rank);
         }
         // Read the marks out lowest rank first, clearing them for the next query.
         int words = (ranked + 63) / 64;
@@ -200,6 +192,14 @@ internal sealed class QueryIndex
     {
         into.Clear();
         into.AddRange(large);
+        GatherNear(center, radius);
+        foreach (int i in gathered) into.Add(filed[i].Shape);
+    }
+
+    /// <summary>Fills <see cref="gathered"/> with the place of every filed shape whose bounding sphere meets the given sphere.</summary>
+    private void GatherNear(Vector3 center, float radius)
+    {
+        gathered.Clear();
         float reach = radius + largestRadius;
         int x0 = Cell(center.X - reach), x1 = Cell(center.X + reach);
         int z0 = Cell(center.Z - reach), z1 = Cell(center.Z + reach);
@@ -212,7 +212,7 @@ internal sealed class QueryIndex
                 ref readonly var entry = ref filed[i];
                 if (entry.CellX != x || entry.CellZ != z) continue;
                 float touch = radius + entry.Radius;
-                if (Vector3.DistanceSquared(center, entry.Center) <= touch * touch) into.Add(entry.Shape);
+                if (Vector3.DistanceSquared(center, entry.Center) <= touch * touch) gathered.Add(i);
             }
         }
     }
