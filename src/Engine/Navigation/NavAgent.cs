@@ -44,7 +44,11 @@ public sealed class NavAgent : Behaviour
     private Vector2 cachedSteer;
     private float cachedRemaining;
     private Quaternion turnedTo;
-    private float turnedYaw;
+    /// <summary>The ground direction (x, z) this agent last turned its object to, as a unit vector.</summary>
+    private Vector2 turnedFacing = Vector2.UnitY;
+    private float stepAngle = float.NaN;
+    private float stepCos;
+    private float stepSin;
 
     internal int RegistryIndex { get; set; } = -1;
 
@@ -215,19 +219,53 @@ public sealed class NavAgent : Behaviour
         Transform.Position = new Vector3(next.X, height, next.Y);
     }
 
+    /// <summary>
+    /// Turns the object toward <paramref name="direction"/> by at most the angular speed. Worked with
+    /// unit vectors rather than angles: crowds turn every frame, and this needs no trigonometry unless
+    /// the turn is cut short by the angular speed.
+    /// </summary>
     private void TurnToward(Vector2 direction, float dt)
     {
-        float targetYaw = MathF.Atan2(direction.X, direction.Y) * 180f / MathF.PI;
+        // The facing this agent set last time, unless something else has turned the object since.
         var rotation = Transform.Rotation;
-        // The yaw this agent set last time, unless something else has turned the object since.
-        float yaw = rotation == turnedTo ? turnedYaw : MathUtil.ToEuler(rotation).Y;
-        float delta = MathUtil.DeltaAngle(yaw, targetYaw);
-        if (MathF.Abs(delta) < 0.01f) return;
-        float step = angularSpeed * dt;
-        turnedYaw = yaw + Math.Clamp(delta, -step, step);
-        float half = turnedYaw * (MathF.PI / 360f);
-        Transform.Rotation = new Quaternion(0f, MathF.Sin(half), 0f, MathF.Cos(half));
+        Vector2 facing = rotation == turnedTo ? turnedFacing : FacingOf(rotation);
+        Vector2 wanted = Vector2.Normalize(direction);
+        float cos = Vector2.Dot(facing, wanted);
+        // Positive when the wanted direction lies toward larger yaw.
+        float sin = wanted.X * facing.Y - wanted.Y * facing.X;
+        if (cos > 0f && MathF.Abs(sin) < AlignedSin) return;
+        float step = angularSpeed * dt * (MathF.PI / 180f);
+        if (step < MathF.PI)
+        {
+            if (step != stepAngle)
+            {
+                (stepSin, stepCos) = MathF.SinCos(step);
+                stepAngle = step;
+            }
+            if (cos < stepCos)
+            {
+                // Farther off than one step: turn by the step.
+                float turn = sin >= 0f ? stepSin : -stepSin;
+                wanted = Vector2.Normalize(new Vector2(facing.X * stepCos + facing.Y * turn, facing.Y * stepCos - facing.X * turn));
+            }
+        }
+        turnedFacing = wanted;
+        // A turn about the vertical axis by the yaw whose sine and cosine are the facing's x and z, from the half-angle identities.
+        float halfCos = MathF.Sqrt(MathF.Max(0f, (1f + wanted.Y) * 0.5f));
+        float halfSin = MathF.Sqrt(MathF.Max(0f, (1f - wanted.Y) * 0.5f));
+        Transform.Rotation = new Quaternion(0f, wanted.X < 0f ? -halfSin : halfSin, 0f, halfCos);
         turnedTo = Transform.Rotation;
+    }
+
+    /// <summary>Within a hundredth of a degree the agent counts as facing its motion.</summary>
+    private static readonly float AlignedSin = MathF.Sin(0.01f * MathF.PI / 180f);
+
+    /// <summary>The ground direction an object's forward axis points along (straight ahead when it points up or down).</summary>
+    private static Vector2 FacingOf(Quaternion rotation)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var ground = new Vector2(forward.X, forward.Z);
+        return ground.LengthSquared() > 1e-12f ? Vector2.Normalize(ground) : Vector2.UnitY;
     }
 
     private static Vector2 MoveTowards(Vector2 current, Vector2 target, float maxDelta)

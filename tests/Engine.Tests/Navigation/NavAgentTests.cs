@@ -79,6 +79,33 @@ public sealed class NavAgentTests
     }
 
     [Theory]
+    [InlineData(20f, 0f, 60f, 90f)]       // to the right
+    [InlineData(-20f, 0f, 300f, 270f)]    // to the left, the short way round
+    [InlineData(0.5f, -20f, 60f, 178.6f)] // almost straight behind
+    public void An_agent_turns_the_short_way_at_its_angular_speed(float x, float z, float afterHalfSecond, float final)
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var agent = Agent("Walker", Vector3.Zero);
+        agent.SetDestination(new Vector3(x, 0f, z));
+        host.RunFor(0.5f); // 120 degrees a second
+        Assert.InRange(MathUtil.DeltaAngle(afterHalfSecond, agent.Transform.EulerAngles.Y), -2.5f, 2.5f);
+        host.RunFor(2f);
+        Assert.InRange(MathUtil.DeltaAngle(final, agent.Transform.EulerAngles.Y), -0.5f, 0.5f);
+    }
+
+    [Fact]
+    public void An_agent_turned_by_something_else_turns_on_from_there()
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        var agent = Agent("Walker", Vector3.Zero);
+        agent.SetDestination(new Vector3(20f, 0f, 0f));
+        host.RunFor(0.25f);
+        agent.Transform.Rotation = MathUtil.Euler(0f, 10f, 0f);
+        host.Step(1); // one frame of 2 degrees
+        Assert.Equal(12f, agent.Transform.EulerAngles.Y, 1);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_stopped_or_disabled_agent_does_not_move_its_object(bool withBody)
