@@ -1,0 +1,77 @@
+using System.Runtime.InteropServices;
+
+namespace Ombrel.CsvTools;
+
+/// <summary>
+/// The text a parse reads, seen as one run of characters: a whole string, read in place, or a window
+/// over a <see cref="TextReader"/> that is refilled as the parse goes on, so that a file is never held
+/// whole. Positions are indices into the current window; a refill may drop the characters before a
+/// given position and then every position moves down by the number dropped.
+/// </summary>
+internal sealed class CsvTextSource
+{
+    private const int FirstWindow = 1 << 16;
+
+    private readonly string? text;
+    private readonly TextReader? reader;
+    private char[] window = [];
+    private int length;
+
+    public CsvTextSource(string text)
+    {
+        this.text = text;
+        length = text.Length;
+        IsComplete = true;
+    }
+
+    public CsvTextSource(TextReader reader)
+    {
+        this.reader = reader;
+        window = new char[FirstWindow + 1];
+    }
+
+    /// <summary>The number of characters in the window.</summary>
+    public int Length => length;
+
+    /// <summary>Whether the window holds the text up to its end.</summary>
+    public bool IsComplete { get; private set; }
+
+    /// <summary>
+    /// The window's characters and one more, a '\0' after the last, so that a look at the character
+    /// after a stop needs no bounds check; the parse still decides by <see cref="Length"/> what is text.
+    /// </summary>
+    public ReadOnlySpan<char> Terminated =>
+        text != null ? MemoryMarshal.CreateReadOnlySpan(ref MemoryMarshal.GetReference(text.AsSpan()), length + 1) : window.AsSpan(0, length + 1);
+
+    /// <summary>The characters from <paramref name="start"/> on, <paramref name="count"/> of them.</summary>
+    public ReadOnlySpan<char> Slice(int start, int count) => text != null ? text.AsSpan(start, count) : window.AsSpan(start, count);
+
+    /// <summary>
+    /// Reads more of the text, dropping what lies before <paramref name="keepFrom"/>, and returns the
+    /// number of characters dropped. The window doubles when what is kept fills more than half of it,
+    /// so that a long row is read again only a few times while it is being completed.
+    /// </summary>
+    public int Refill(int keepFrom)
+    {
+        if (reader == null || IsComplete) throw new InvalidOperationException("The whole text is already read");
+        int kept = length - keepFrom;
+        int capacity = window.Length - 1;
+        var target = kept > capacity / 2 ? new char[2 * capacity + 1] : window;
+        window.AsSpan(keepFrom, kept).CopyTo(target);
+        window = target;
+        length = kept;
+        // A reader may hand over fewer characters than asked for; the window is filled as far as it goes.
+        while (length < window.Length - 1)
+        {
+            int read = reader.Read(window.AsSpan(length, window.Length - 1 - length));
+            if (read == 0)
+            {
+                IsComplete = true;
+                break;
+            }
+            length += read;
+        }
+        window[length] = '\0';
+        return keepFrom;
+    }
+}
