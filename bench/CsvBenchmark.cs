@@ -64,10 +64,13 @@ public sealed class CsvBenchmark : IBenchScenario
             int records = CheckAgreement(text, path);
             Console.WriteLine();
             Console.WriteLine($"== table {mb:F3} MB, {records:N0} records, {repeats} read(s) per sample");
+            // Every reader's code is run long enough in every case, before any is timed, for the runtime
+            // to have compiled it fully optimized.
+            foreach (var (_, read) in Cases)
+                foreach (var contender in Contenders) CsvMeasurement.WarmUp(() => read(contender, text, path));
             foreach (var (caseName, read) in Cases)
             {
                 var runs = Contenders.Select(_ => new CsvMeasurement[samples]).ToArray();
-                foreach (var contender in Contenders) CsvMeasurement.Take(() => read(contender, text, path), repeats);
                 for (int s = 0; s < samples; s++)
                 {
                     for (int i = 0; i < Contenders.Length; i++)

@@ -19,6 +19,13 @@ public readonly record struct CsvMeasurement(double Seconds, double Allocated)
         return new CsvMeasurement(seconds / repeats, allocated / (double)repeats);
     }
 
+    /// <summary>Reads for at least half a second and at least three times.</summary>
+    public static void WarmUp(Func<object> read)
+    {
+        long start = Stopwatch.GetTimestamp();
+        for (int r = 0; r < 3 || Stopwatch.GetElapsedTime(start).TotalSeconds < 0.5; r++) GC.KeepAlive(read());
+    }
+
     public static double Median(CsvMeasurement[] runs, Func<CsvMeasurement, double> value)
     {
         var sorted = runs.Select(value).Order().ToArray();

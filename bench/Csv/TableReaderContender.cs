@@ -9,9 +9,13 @@ public sealed class TableReaderContender : ICsvContender
 
     public CsvBenchUnit[] Records(string text) => CsvReader.Deserialize<CsvBenchUnit>(text);
 
-    public CsvBenchUnit[] RecordsFromFile(string path) => CsvReader.Deserialize<CsvBenchUnit>(File.ReadAllText(path));
+    public CsvBenchUnit[] RecordsFromFile(string path) => CsvReader.DeserializeFile<CsvBenchUnit>(path);
 
     public List<string[]> Rows(string text) => CsvReader.ParseCsv(text);
 
-    public List<string[]> RowsFromFile(string path) => CsvReader.ParseCsv(File.ReadAllText(path));
+    public List<string[]> RowsFromFile(string path)
+    {
+        using var reader = new StreamReader(path);
+        return CsvReader.ParseCsv(reader);
+    }
 }

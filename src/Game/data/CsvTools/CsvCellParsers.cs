@@ -8,7 +8,9 @@ internal delegate bool CsvTryParse<T>(ReadOnlySpan<char> text, out T value);
 /// <summary>
 /// The conversions from cell text to the simple value types: integers with an optional sign and
 /// surrounding blanks, real numbers with '.' and an optional exponent, the words true and false in any
-/// letter case, and single characters, all culture-invariant. They read the text in place.
+/// letter case, and single characters, all culture-invariant. They read the text in place. Every
+/// conversion is a delegate to an instance method (a lambda), which is called without the argument
+/// shuffling that a delegate to a static method needs.
 /// </summary>
 internal static class CsvCellParsers
 {
@@ -25,12 +27,12 @@ internal static class CsvCellParsers
         var type = typeof(T);
         if (type.IsEnum)
         {
-            return (CsvTryParse<T>)typeof(CsvEnumParser<>).MakeGenericType(type)
-                .GetMethod(nameof(CsvEnumParser<>.TryParse))!.CreateDelegate(typeof(CsvTryParse<T>));
+            var parser = Activator.CreateInstance(typeof(CsvEnumParser<>).MakeGenericType(type))!;
+            return (CsvTryParse<T>)Delegate.CreateDelegate(typeof(CsvTryParse<T>), parser, nameof(CsvEnumParser<>.TryParse));
         }
-        Delegate? rounding = type == typeof(int) ? new CsvTryParse<int>(TryInt32)
-            : type == typeof(long) ? new CsvTryParse<long>(TryInt64)
-            : type == typeof(short) ? new CsvTryParse<short>(TryInt16)
+        Delegate? rounding = type == typeof(int) ? new CsvTryParse<int>((ReadOnlySpan<char> s, out int v) => TryInt32(s, out v))
+            : type == typeof(long) ? new CsvTryParse<long>((ReadOnlySpan<char> s, out long v) => TryInt64(s, out v))
+            : type == typeof(short) ? new CsvTryParse<short>((ReadOnlySpan<char> s, out short v) => TryInt16(s, out v))
             : null;
         return rounding != null ? (CsvTryParse<T>)rounding : Element<T>();
     }
@@ -41,28 +43,28 @@ internal static class CsvCellParsers
         var type = typeof(T);
         Delegate? parse = type.IsEnum ? null : Type.GetTypeCode(type) switch
         {
-            TypeCode.Boolean => new CsvTryParse<bool>(bool.TryParse),
-            TypeCode.Char => new CsvTryParse<char>(TryChar),
-            TypeCode.SByte => new CsvTryParse<sbyte>(static (ReadOnlySpan<char> s, out sbyte v) => sbyte.TryParse(s, Whole, Invariant, out v)),
-            TypeCode.Byte => new CsvTryParse<byte>(static (ReadOnlySpan<char> s, out byte v) => byte.TryParse(s, Whole, Invariant, out v)),
-            TypeCode.Int16 => new CsvTryParse<short>(static (ReadOnlySpan<char> s, out short v) => short.TryParse(s, Whole, Invariant, out v)),
-            TypeCode.UInt16 => new CsvTryParse<ushort>(static (ReadOnlySpan<char> s, out ushort v) => ushort.TryParse(s, Whole, Invariant, out v)),
-            TypeCode.Int32 => new CsvTryParse<int>(static (ReadOnlySpan<char> s, out int v) => int.TryParse(s, Whole, Invariant, out v)),
-            TypeCode.UInt32 => new CsvTryParse<uint>(static (ReadOnlySpan<char> s, out uint v) => uint.TryParse(s, Whole, Invariant, out v)),
-            TypeCode.Int64 => new CsvTryParse<long>(static (ReadOnlySpan<char> s, out long v) => long.TryParse(s, Whole, Invariant, out v)),
-            TypeCode.UInt64 => new CsvTryParse<ulong>(static (ReadOnlySpan<char> s, out ulong v) => ulong.TryParse(s, Whole, Invariant, out v)),
-            TypeCode.Single => new CsvTryParse<float>(static (ReadOnlySpan<char> s, out float v) => float.TryParse(s, Real, Invariant, out v)),
-            TypeCode.Double => new CsvTryParse<double>(static (ReadOnlySpan<char> s, out double v) => double.TryParse(s, Real, Invariant, out v)),
-            TypeCode.String => new CsvTryParse<string>(static (ReadOnlySpan<char> s, out string v) => { v = s.ToString(); return true; }),
+            TypeCode.Boolean => new CsvTryParse<bool>((ReadOnlySpan<char> s, out bool v) => bool.TryParse(s, out v)),
+            TypeCode.Char => new CsvTryParse<char>((ReadOnlySpan<char> s, out char v) => TryChar(s, out v)),
+            TypeCode.SByte => new CsvTryParse<sbyte>((ReadOnlySpan<char> s, out sbyte v) => sbyte.TryParse(s, Whole, Invariant, out v)),
+            TypeCode.Byte => new CsvTryParse<byte>((ReadOnlySpan<char> s, out byte v) => byte.TryParse(s, Whole, Invariant, out v)),
+            TypeCode.Int16 => new CsvTryParse<short>((ReadOnlySpan<char> s, out short v) => short.TryParse(s, Whole, Invariant, out v)),
+            TypeCode.UInt16 => new CsvTryParse<ushort>((ReadOnlySpan<char> s, out ushort v) => ushort.TryParse(s, Whole, Invariant, out v)),
+            TypeCode.Int32 => new CsvTryParse<int>((ReadOnlySpan<char> s, out int v) => int.TryParse(s, Whole, Invariant, out v)),
+            TypeCode.UInt32 => new CsvTryParse<uint>((ReadOnlySpan<char> s, out uint v) => uint.TryParse(s, Whole, Invariant, out v)),
+            TypeCode.Int64 => new CsvTryParse<long>((ReadOnlySpan<char> s, out long v) => long.TryParse(s, Whole, Invariant, out v)),
+            TypeCode.UInt64 => new CsvTryParse<ulong>((ReadOnlySpan<char> s, out ulong v) => ulong.TryParse(s, Whole, Invariant, out v)),
+            TypeCode.Single => new CsvTryParse<float>((ReadOnlySpan<char> s, out float v) => float.TryParse(s, Real, Invariant, out v)),
+            TypeCode.Double => new CsvTryParse<double>((ReadOnlySpan<char> s, out double v) => double.TryParse(s, Real, Invariant, out v)),
+            TypeCode.String => new CsvTryParse<string>((ReadOnlySpan<char> s, out string v) => { v = s.ToString(); return true; }),
             _ => null,
         };
-        return parse != null ? (CsvTryParse<T>)parse : Never;
+        return parse != null ? (CsvTryParse<T>)parse : (ReadOnlySpan<char> _, out T v) => Never(out v);
     }
 
     public static CsvFormatException Unreadable(ReadOnlySpan<char> text, Type type, string fieldName) =>
         new($"Cannot read \"{text}\" as {type.Name} for field {fieldName}");
 
-    private static bool Never<T>(ReadOnlySpan<char> text, out T value)
+    private static bool Never<T>(out T value)
     {
         value = default!;
         return false;

@@ -5,25 +5,28 @@ namespace Ombrel.CsvTools;
 
 /// <summary>
 /// Reads an enumeration cell: a member number (taken as the enumeration's underlying value, cut to its
-/// size) or a member name, whose letter case must match.
+/// size) or a member name, whose letter case must match. An instance, so that its delegate calls cost
+/// no argument shuffling.
 /// </summary>
-internal static class CsvEnumParser<TEnum> where TEnum : struct, Enum
+internal sealed class CsvEnumParser<TEnum> where TEnum : struct, Enum
 {
-    private static readonly string[] Names = Enum.GetNames<TEnum>();
-    private static readonly TEnum[] Values = Names.Select(Enum.Parse<TEnum>).ToArray();
+    private readonly string[] names = Enum.GetNames<TEnum>();
+    private readonly TEnum[] values;
 
-    public static bool TryParse(ReadOnlySpan<char> text, out TEnum value)
+    public CsvEnumParser() => values = names.Select(Enum.Parse<TEnum>).ToArray();
+
+    public bool TryParse(ReadOnlySpan<char> text, out TEnum value)
     {
         if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long number))
         {
             value = BitConverter.IsLittleEndian ? Unsafe.As<long, TEnum>(ref number) : (TEnum)Enum.ToObject(typeof(TEnum), number);
             return true;
         }
-        for (int i = 0; i < Names.Length; i++)
+        for (int i = 0; i < names.Length; i++)
         {
-            if (text.SequenceEqual(Names[i]))
+            if (text.SequenceEqual(names[i]))
             {
-                value = Values[i];
+                value = values[i];
                 return true;
             }
         }

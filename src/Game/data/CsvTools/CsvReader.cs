@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Text;
 using SquadRescue.Engine;
 
 namespace Ombrel.CsvTools;
@@ -14,23 +13,31 @@ namespace Ombrel.CsvTools;
 /// </summary>
 public static class CsvReader
 {
-    public static T[] Deserialize<T>(string text, char separator = ',') => ReadRecords<T>(new CsvTextSource(text), separator);
+    public static T[] Deserialize<T>(string text, char separator = ',')
+    {
+        using var source = new CsvTextSource(text);
+        return ReadRecords<T>(source, separator);
+    }
 
     /// <summary>The records of the text that <paramref name="reader"/> gives, read as it goes; the reader is left open.</summary>
-    public static T[] Deserialize<T>(TextReader reader, char separator = ',') => ReadRecords<T>(new CsvTextSource(reader), separator);
+    public static T[] Deserialize<T>(TextReader reader, char separator = ',')
+    {
+        using var source = new CsvTextSource(reader);
+        return ReadRecords<T>(source, separator);
+    }
 
     /// <summary>The records of the stream's text (UTF-8 unless a byte order mark says otherwise); the stream is left open.</summary>
     public static T[] Deserialize<T>(Stream stream, char separator = ',')
     {
-        using var reader = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true, leaveOpen: true);
+        using var reader = new CsvStreamTextReader(stream);
         return Deserialize<T>(reader, separator);
     }
 
     /// <summary>The records of a file's text (UTF-8 unless a byte order mark says otherwise), read a window at a time.</summary>
     public static T[] DeserializeFile<T>(string path, char separator = ',')
     {
-        using var reader = OpenFile(path);
-        return Deserialize<T>(reader, separator);
+        using var file = new FileStream(path, new FileStreamOptions { Options = FileOptions.SequentialScan, BufferSize = 0 });
+        return Deserialize<T>(file, separator);
     }
 
     public static T[] Deserialize<T>(IReadOnlyList<string[]> rows) => (T[])CreateArray(typeof(T), rows);
@@ -49,10 +56,18 @@ public static class CsvReader
     /// "" and \" stand for a quote and \n for a line feed. Blank lines give no row, an empty last cell of
     /// a line is dropped, and nothing is trimmed.
     /// </summary>
-    public static List<string[]> ParseCsv(string text, char separator = ',') => CsvStringRows.Read(new CsvTextSource(text), separator);
+    public static List<string[]> ParseCsv(string text, char separator = ',')
+    {
+        using var source = new CsvTextSource(text);
+        return CsvStringRows.Read(source, separator);
+    }
 
     /// <summary>Like <see cref="ParseCsv(string, char)"/> for the text that <paramref name="reader"/> gives; the reader is left open.</summary>
-    public static List<string[]> ParseCsv(TextReader reader, char separator = ',') => CsvStringRows.Read(new CsvTextSource(reader), separator);
+    public static List<string[]> ParseCsv(TextReader reader, char separator = ',')
+    {
+        using var source = new CsvTextSource(reader);
+        return CsvStringRows.Read(source, separator);
+    }
 
     public static Array CreateArray(Type type, IReadOnlyList<string[]> rows)
     {
@@ -168,14 +183,14 @@ public static class CsvReader
         var rows = new CsvRowWindow(source, separator);
         var walk = new RecordWalk(rows, BuildKeyTable(rows));
         CsvRecordBinding? binding = null;
-        var records = new List<T>();
+        var records = new CsvRecordList<T>();
         for (int r = 1; rows.HasRow(r); r++)
         {
             rows.ReleaseBefore(r);
             if (rows.CellAt(r, 0).Length == 0) continue;
             records.Add((T)walk.Create(r, 0, binding ??= walk.Bind(typeof(T))));
         }
-        return records.ToArray();
+        return records.ToArrayAndRelease();
     }
 
     private static Dictionary<string, int> BuildKeyTable(CsvRows rows)
@@ -192,9 +207,4 @@ public static class CsvReader
         return table;
     }
 
-    private static StreamReader OpenFile(string path)
-    {
-        var file = new FileStream(path, new FileStreamOptions { Options = FileOptions.SequentialScan, BufferSize = 0 });
-        return new StreamReader(file, Encoding.UTF8, detectEncodingFromByteOrderMarks: true, bufferSize: 1 << 16);
-    }
 }

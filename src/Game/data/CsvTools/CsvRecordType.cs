@@ -19,6 +19,7 @@ internal sealed class CsvRecordType
     private static readonly ConcurrentDictionary<Type, CsvRecordType> Known = new();
 
     private Func<object>? construct;
+    private bool constructorIsCompiled;
 
     private CsvRecordType(Type type)
     {
@@ -36,7 +37,19 @@ internal sealed class CsvRecordType
 
     public static CsvRecordType Of(Type type) => Known.GetOrAdd(type, t => new CsvRecordType(t));
 
-    public object CreateInstance() => (construct ??= MakeConstructor())();
+    public object CreateInstance()
+    {
+        var make = construct ??= MakeConstructor();
+        try
+        {
+            return make();
+        }
+        catch (Exception error) when (constructorIsCompiled)
+        {
+            // Reflection reports a constructor's own failure wrapped; the compiled path says the same.
+            throw new TargetInvocationException(error);
+        }
+    }
 
     /// <summary>An array of this type's records; a struct record is stored unboxed.</summary>
     public Array NewArray(int length) => Array.CreateInstance(Type, length);
@@ -55,6 +68,7 @@ internal sealed class CsvRecordType
         var constructor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         if (!type.IsValueType && constructor == null)
             throw new CsvFormatException("Record type has no parameterless constructor: " + type.FullName);
+        constructorIsCompiled = CsvFieldStore.CompilesConstructor(type);
         return CsvFieldStore.Constructor(type, constructor);
     }
 

@@ -24,10 +24,10 @@ internal sealed class CsvRowWindow : CsvRows
     private int rowCount;
 
     /// <summary>Index of each held row's first cell; one more entry marks where the next row's cells begin.</summary>
-    private int[] rowStarts = new int[RowsPerBatch + 1];
+    private int[] rowStarts = new int[16];
     private int cellCount;
-    private CellBounds[] cells = new CellBounds[RowsPerBatch * 8];
-    private string?[] assembled = new string?[RowsPerBatch * 8];
+    private CellBounds[] cells = new CellBounds[64];
+    private string?[] assembled = new string?[64];
 
     public CsvRowWindow(CsvTextSource source, char separator)
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.InteropServices;
 
 namespace Ombrel.CsvTools;
@@ -6,11 +7,15 @@ namespace Ombrel.CsvTools;
 /// The text a parse reads, seen as one run of characters: a whole string, read in place, or a window
 /// over a <see cref="TextReader"/> that is refilled as the parse goes on, so that a file is never held
 /// whole. Positions are indices into the current window; a refill may drop the characters before a
-/// given position and then every position moves down by the number dropped.
+/// given position and then every position moves down by the number dropped. The window is pooled and
+/// goes back to the pool when the source is disposed.
 /// </summary>
-internal sealed class CsvTextSource
+internal sealed class CsvTextSource : IDisposable
 {
     private const int FirstWindow = 1 << 16;
+
+    /// <summary>Less room than this is not worth another read.</summary>
+    private const int MinimumRead = 256;
 
     private readonly string? text;
     private readonly TextReader? reader;
@@ -27,7 +32,8 @@ internal sealed class CsvTextSource
     public CsvTextSource(TextReader reader)
     {
         this.reader = reader;
-        window = new char[FirstWindow + 1];
+        window = ArrayPool<char>.Shared.Rent(FirstWindow);
+        window[0] = '\0';
     }
 
     /// <summary>The number of characters in the window.</summary>
@@ -56,12 +62,17 @@ internal sealed class CsvTextSource
         if (reader == null || IsComplete) throw new InvalidOperationException("The whole text is already read");
         int kept = length - keepFrom;
         int capacity = window.Length - 1;
-        var target = kept > capacity / 2 ? new char[2 * capacity + 1] : window;
-        window.AsSpan(keepFrom, kept).CopyTo(target);
-        window = target;
+        if (kept > capacity / 2)
+        {
+            var grown = ArrayPool<char>.Shared.Rent(2 * window.Length);
+            window.AsSpan(keepFrom, kept).CopyTo(grown);
+            ArrayPool<char>.Shared.Return(window);
+            window = grown;
+        }
+        else window.AsSpan(keepFrom, kept).CopyTo(window);
         length = kept;
-        // A reader may hand over fewer characters than asked for; the window is filled as far as it goes.
-        while (length < window.Length - 1)
+        // A reader may hand over fewer characters than asked for; the window is filled nearly as far as it goes.
+        while (window.Length - 1 - length >= MinimumRead)
         {
             int read = reader.Read(window.AsSpan(length, window.Length - 1 - length));
             if (read == 0)
@@ -73,5 +84,11 @@ internal sealed class CsvTextSource
         }
         window[length] = '\0';
         return keepFrom;
+    }
+
+    public void Dispose()
+    {
+        if (window.Length > 0) ArrayPool<char>.Shared.Return(window);
+        window = [];
     }
 }

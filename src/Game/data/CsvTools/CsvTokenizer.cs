@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Ombrel.CsvTools;
 
@@ -69,7 +70,7 @@ internal static class CsvTokenizer
                 pos = n;
                 return Outcome.End;
             }
-            char c = text[k];
+            char c = CharAt(text, k);
             if (c == separator && !separatorEndsLines)
             {
                 sink.AddCell(text, cellStart, k - cellStart);
@@ -128,8 +129,8 @@ internal static class CsvTokenizer
             // What follows a stop decides its meaning, so it must be in the window too. The text ends in
             // a '\0' terminator, which is what "no next character" reads as.
             if (k + 1 == n && !complete) return -1;
-            char c = text[k];
-            char next = text[k + 1];
+            char c = CharAt(text, k);
+            char next = CharAt(text, k + 1);
             if (next == '"' && (c == '"' || c == '\\') || c == '\\' && next == 'n')
             {
                 cell.AddEscape(k);
@@ -151,4 +152,8 @@ internal static class CsvTokenizer
         if (cell.IsPlain) sink.AddCell(text, cell.PlainStart, end - cell.PlainStart);
         else sink.AddAssembled(cell.Assemble(text, end));
     }
+
+    /// <summary>The character at <paramref name="index"/>, which is known to be inside the text or at its terminator.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static char CharAt(ReadOnlySpan<char> text, int index) => Unsafe.Add(ref MemoryMarshal.GetReference(text), index);
 }
