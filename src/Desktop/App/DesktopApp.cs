@@ -1,7 +1,6 @@
 using Ombrel.Localization;
 using Raylib_cs;
 using SquadRescue.Desktop.Audio;
-using SquadRescue.Desktop.Demo;
 using SquadRescue.Desktop.Input;
 using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
@@ -39,7 +38,13 @@ public sealed class DesktopApp
     private string finalScene = "";
     private bool screenshotTaken;
 
-    public DesktopApp(DesktopOptions options) => this.options = options;
+    private readonly Action? registerScenes;
+
+    public DesktopApp(DesktopOptions options, Action? registerScenes = null)
+    {
+        this.options = options;
+        this.registerScenes = registerScenes;
+    }
 
     public int Run()
     {
@@ -51,7 +56,7 @@ public sealed class DesktopApp
         });
         Log.AddSink(new ConsoleWarningSink());
         GameContent.RegisterAll();
-        ShowcaseScenes.Register();
+        registerScenes?.Invoke();
         string start = options.Scene ?? LoadingScene;
         if (!SceneManager.IsRegistered(start))
         {

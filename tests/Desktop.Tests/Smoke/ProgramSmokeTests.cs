@@ -22,7 +22,8 @@ public class ProgramSmokeTests
         ProgramRun run = await DesktopProgram.RunHeadless(Timeout, "--scene", "Atlantis", "--data-dir", folder);
         Assert.True(run.ExitCode == 2, run.Describe());
         Assert.Contains("there is no scene \"Atlantis\"", run.Errors);
-        Assert.Contains("RendererShowcase", run.Errors);
+        Assert.Contains("Survival", run.Errors);
+        Assert.DoesNotContain("RendererShowcase", run.Errors); // the showcase is a program of its own
     }
 
     [VirtualScreenFact]
@@ -31,7 +32,7 @@ public class ProgramSmokeTests
         using var folderTemp = new TempFolder("smoke");
         string folder = folderTemp.Path;
         string shot = Path.Combine(folder, "showcase.png");
-        ProgramRun run = await DesktopProgram.RunOnVirtualScreen(Timeout,
+        ProgramRun run = await DesktopProgram.RunShowcaseOnVirtualScreen(Timeout,
             "--scene", "RendererShowcase", "--frames", "90", "--screenshot", shot, "--data-dir", folder);
         Assert.True(run.ExitCode == 0, run.Describe());
         Picture picture = Picture.Read(shot);
@@ -78,7 +79,7 @@ public class ProgramSmokeTests
         string shot = Path.Combine(folder, "pressed.png");
         // The showcase's button sits at the bottom centre: 540 x 960 shows it around (270, 838).
         // A press and release inside one frame would be one unseen blip: the press is held a few frames.
-        ProgramRun run = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1), DesktopProgram.Click(270, 838),
+        ProgramRun run = await DesktopProgram.RunShowcaseWithInput(Timeout, TimeSpan.FromSeconds(1), DesktopProgram.Click(270, 838),
             "--scene", "RendererShowcase", "--frames", "180", "--screenshot", shot, "--data-dir", folder);
         Assert.True(run.ExitCode == 0, run.Describe());
         // Pressed, it turns from green to blue.
