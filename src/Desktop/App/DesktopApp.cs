@@ -1,7 +1,6 @@
 using Ombrel.Localization;
 using Raylib_cs;
 using SquadRescue.Desktop.Audio;
-using SquadRescue.Desktop.Demo;
 using SquadRescue.Desktop.Input;
 using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
@@ -21,6 +20,9 @@ public sealed class DesktopApp
     public const int StartHeight = 960;
     /// <summary>The scene a normal start opens.</summary>
     public const string LoadingScene = LoadingSceneBuilder.SceneName;
+
+    /// <summary>Names the per-user folder that keeps the player's data when no --data-dir is given.</summary>
+    public const string ApplicationName = "SquadRescue";
     private const int TargetFps = 60;
     private const string FontFile = "SquadRescueSans-Regular.ttf";
     /// <summary>Glyphs are rasterised this tall and scaled down for smaller texts, which stays sharp.</summary>
@@ -36,18 +38,25 @@ public sealed class DesktopApp
     private string finalScene = "";
     private bool screenshotTaken;
 
-    public DesktopApp(DesktopOptions options) => this.options = options;
+    private readonly Action? registerScenes;
+
+    public DesktopApp(DesktopOptions options, Action? registerScenes = null)
+    {
+        this.options = options;
+        this.registerScenes = registerScenes;
+    }
 
     public int Run()
     {
         using var host = new EngineHost(new EngineOptions
         {
             DataFolder = options.DataDir,
+            ApplicationName = ApplicationName,
             Platform = options.EmulateAndroid ? RuntimePlatform.Android : RuntimePlatform.Desktop,
         });
         Log.AddSink(new ConsoleWarningSink());
         GameContent.RegisterAll();
-        ShowcaseScenes.Register();
+        registerScenes?.Invoke();
         string start = options.Scene ?? LoadingScene;
         if (!SceneManager.IsRegistered(start))
         {

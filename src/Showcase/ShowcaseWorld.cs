@@ -3,7 +3,7 @@ using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
 using SquadRescue.Game.Content;
 
-namespace SquadRescue.Desktop.Demo;
+namespace SquadRescue.Showcase;
 
 /// <summary>
 /// The 3D part of the showcase, built as the match builds its units: a squad member is a root with the

@@ -3,7 +3,7 @@ using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
 using SquadRescue.Game.Content;
 
-namespace SquadRescue.Desktop.Demo;
+namespace SquadRescue.Showcase;
 
 /// <summary>
 /// The renderer's own scenes, built from engine objects the way the match builds its own and needing

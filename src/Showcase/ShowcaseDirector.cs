@@ -1,7 +1,7 @@
 using System.Numerics;
 using SquadRescue.Engine;
 
-namespace SquadRescue.Desktop.Demo;
+namespace SquadRescue.Showcase;
 
 /// <summary>
 /// Keeps the showcase moving the way the match does, through animator flags and triggers: walks the squad

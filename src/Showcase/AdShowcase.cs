@@ -1,7 +1,7 @@
 using SquadRescue.Engine;
 using SquadRescue.Sdk.Ads;
 
-namespace SquadRescue.Desktop.Demo;
+namespace SquadRescue.Showcase;
 
 /// <summary>
 /// Puts the local advertising SDK's overlays on the showcase: a banner at once, then a rewarded video as
