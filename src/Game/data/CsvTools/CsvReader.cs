@@ -178,7 +178,7 @@ public static class CsvReader
     /// Reads the records while the text is parsed. Rows before the one being looked at are released,
     /// as no record reaches back above its own first row.
     /// </summary>
-    private static T[] ReadRecords<T>(CsvTextSource source, char separator)
+    internal static T[] ReadRecords<T>(CsvTextSource source, char separator)
     {
         var rows = new CsvRowWindow(source, separator);
         var walk = new RecordWalk(rows, BuildKeyTable(rows));

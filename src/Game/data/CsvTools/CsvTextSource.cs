@@ -12,7 +12,7 @@ namespace Ombrel.CsvTools;
 /// </summary>
 internal sealed class CsvTextSource : IDisposable
 {
-    private const int FirstWindow = 1 << 16;
+    public const int FirstWindow = 1 << 16;
 
     /// <summary>Less room than this is not worth another read.</summary>
     private const int MinimumRead = 256;
@@ -29,10 +29,12 @@ internal sealed class CsvTextSource : IDisposable
         IsComplete = true;
     }
 
-    public CsvTextSource(TextReader reader)
+    /// <param name="reader">The text, read as the parse goes on.</param>
+    /// <param name="firstWindow">The window's first size in characters; it grows for rows that do not fit.</param>
+    public CsvTextSource(TextReader reader, int firstWindow = FirstWindow)
     {
         this.reader = reader;
-        window = ArrayPool<char>.Shared.Rent(FirstWindow);
+        window = ArrayPool<char>.Shared.Rent(Math.Max(firstWindow, 2));
         window[0] = '\0';
     }
 
@@ -72,7 +74,7 @@ internal sealed class CsvTextSource : IDisposable
         else window.AsSpan(keepFrom, kept).CopyTo(window);
         length = kept;
         // A reader may hand over fewer characters than asked for; the window is filled nearly as far as it goes.
-        while (window.Length - 1 - length >= MinimumRead)
+        do
         {
             int read = reader.Read(window.AsSpan(length, window.Length - 1 - length));
             if (read == 0)
@@ -82,6 +84,7 @@ internal sealed class CsvTextSource : IDisposable
             }
             length += read;
         }
+        while (window.Length - 1 - length >= MinimumRead);
         window[length] = '\0';
         return keepFrom;
     }

@@ -126,9 +126,10 @@ internal static class CsvTokenizer
                 if (!cell.IsEmpty(n)) Add(text, ref cell, n, ref sink);
                 return n;
             }
-            // What follows a stop decides its meaning, so it must be in the window too. The text ends in
-            // a '\0' terminator, which is what "no next character" reads as.
-            if (k + 1 == n && !complete) return -1;
+            // The text ends in a '\0' terminator, which is what "no next character" reads as. A stop that
+            // is the window's last character may mean something else once the text after it is in, but
+            // whatever it is taken for here, the walk then meets the window's end within this row, and
+            // the row is read again after the refill.
             char c = CharAt(text, k);
             char next = CharAt(text, k + 1);
             if (next == '"' && (c == '"' || c == '\\') || c == '\\' && next == 'n')
