@@ -168,6 +168,11 @@ public sealed class CsvRecordTests
     [InlineData("2.7", 3)]
     [InlineData("-2.5", -2)]
     [InlineData(" 42 ", 42)]
+    [InlineData("-0", 0)]
+    [InlineData("+5", 5)]
+    [InlineData("-123456789", -123456789)]
+    [InlineData("1234567890", 1234567890)]
+    [InlineData("-2147483648", int.MinValue)]
     public void Whole_number_cells_allow_blanks_and_round_a_point_half_to_even(string cell, int expected)
     {
         var record = Assert.Single(CsvReader.Deserialize<Scalars>($"{ScalarKeys}\n\"{cell}\"\n"));

@@ -81,6 +81,7 @@ internal static class CsvCellParsers
 
     private static bool TryInt32(ReadOnlySpan<char> text, out int value)
     {
+        if (TryPlainDigits(text, out value)) return true;
         if (!text.Contains('.')) return int.TryParse(text, Whole, Invariant, out value);
         bool fits = TryRound(text, out float rounded) && rounded >= -2147483648f && rounded < 2147483648f;
         value = fits ? (int)rounded : 0;
@@ -101,6 +102,26 @@ internal static class CsvCellParsers
         bool fits = TryRound(text, out float rounded) && rounded >= short.MinValue && rounded <= short.MaxValue;
         value = fits ? (short)rounded : (short)0;
         return fits;
+    }
+
+    /// <summary>
+    /// The common cell of up to nine decimal digits, with or without a minus sign, read without the
+    /// general number parser; anything else is left to it.
+    /// </summary>
+    private static bool TryPlainDigits(ReadOnlySpan<char> text, out int value)
+    {
+        value = 0;
+        int sign = text.Length > 1 && text[0] == '-' ? 1 : 0;
+        if (text.Length - sign is < 1 or > 9) return false;
+        int result = 0;
+        for (int i = sign; i < text.Length; i++)
+        {
+            uint digit = (uint)(text[i] - '0');
+            if (digit > 9) return false;
+            result = result * 10 + (int)digit;
+        }
+        value = sign == 1 ? -result : result;
+        return true;
     }
 
     private static bool TryRound(ReadOnlySpan<char> text, out float rounded)

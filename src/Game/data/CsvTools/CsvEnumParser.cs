@@ -17,7 +17,7 @@ internal sealed class CsvEnumParser<TEnum> where TEnum : struct, Enum
 
     public bool TryParse(ReadOnlySpan<char> text, out TEnum value)
     {
-        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long number))
+        if (MayBeNumber(text) && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long number))
         {
             value = BitConverter.IsLittleEndian ? Unsafe.As<long, TEnum>(ref number) : (TEnum)Enum.ToObject(typeof(TEnum), number);
             return true;
@@ -33,4 +33,11 @@ internal sealed class CsvEnumParser<TEnum> where TEnum : struct, Enum
         value = default;
         return false;
     }
+
+    /// <summary>
+    /// False when the text cannot be a whole number, which must start with a digit, a sign or a blank;
+    /// a member name never does, and the failing number parse is spared.
+    /// </summary>
+    private static bool MayBeNumber(ReadOnlySpan<char> text) =>
+        text.Length > 0 && (char.IsAsciiDigit(text[0]) || text[0] is '-' or '+' or ' ' || (uint)(text[0] - '\t') <= '\r' - '\t');
 }

@@ -143,6 +143,8 @@ public static class CsvReader
 
     public static string ConvertSnakeCaseToCamelCase(string snakeCase)
     {
+        // Most keys are one word: they stay as they are.
+        if (snakeCase.Length > 0 && !snakeCase.Contains('_')) return snakeCase;
         string[] pieces = snakeCase.Split('_', StringSplitOptions.RemoveEmptyEntries);
         if (pieces.Length == 0) throw new CsvFormatException($"Key has no name: \"{snakeCase}\"");
         var name = new System.Text.StringBuilder(pieces[0], snakeCase.Length);
