@@ -11,7 +11,7 @@ namespace Ombrel.CsvTools;
 /// </summary>
 internal sealed class CsvStreamTextReader : TextReader
 {
-    private const int BufferSize = 1 << 15;
+    private const int BufferSize = 1 << 16;
 
     private readonly Stream stream;
     private byte[] bytes = ArrayPool<byte>.Shared.Rent(BufferSize);
