@@ -26,6 +26,7 @@ internal sealed class CsvRecordType
         Type = type;
         Fields = CollectFields(type);
         Members = Fields.Select(f => new CsvRecordMember(f)).ToArray();
+        HoldsRecords = Members.Any(m => m.Kind is CsvMemberKind.Record or CsvMemberKind.Records);
     }
 
     public Type Type { get; }
@@ -34,6 +35,9 @@ internal sealed class CsvRecordType
 
     /// <summary>The fields with what filling each one takes, in the order of <see cref="Fields"/>.</summary>
     public CsvRecordMember[] Members { get; }
+
+    /// <summary>Whether any field holds a nested record or an array of them.</summary>
+    public bool HoldsRecords { get; }
 
     public static CsvRecordType Of(Type type) => Known.GetOrAdd(type, t => new CsvRecordType(t));
 

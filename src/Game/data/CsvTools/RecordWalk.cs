@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Ombrel.CsvTools;
 
 /// <summary>
@@ -26,9 +28,14 @@ internal sealed class RecordWalk(CsvRows rows, IReadOnlyDictionary<string, int> 
     public object Create(int index, int parentIndex, CsvRecordBinding binding)
     {
         var layout = binding.Record;
+        // Only a record that holds others can come back to itself; a flat one needs no place on the path.
         var step = (layout.Type, index, parentIndex);
-        if (path.Contains(step)) throw new CsvFormatException($"Record type nests itself: {layout.Type.FullName} at row {index}");
-        path.Add(step);
+        if (layout.HoldsRecords)
+        {
+            if (path.Contains(step))
+                throw new CsvFormatException(string.Create(CultureInfo.InvariantCulture, $"Record type nests itself: {layout.Type.FullName} at row {index}"));
+            path.Add(step);
+        }
         var record = layout.CreateInstance();
         int width = rows.Width(index);
         var members = layout.Members;
@@ -63,7 +70,7 @@ internal sealed class RecordWalk(CsvRows rows, IReadOnlyDictionary<string, int> 
                     break;
             }
         }
-        path.RemoveAt(path.Count - 1);
+        if (layout.HoldsRecords) path.RemoveAt(path.Count - 1);
         return record;
     }
 
