@@ -29,9 +29,9 @@ internal sealed class RecordWalk(CsvRows rows, IReadOnlyDictionary<string, int> 
     {
         var layout = binding.Record;
         // Only a record that holds others can come back to itself; a flat one needs no place on the path.
-        var step = (layout.Type, index, parentIndex);
         if (layout.HoldsRecords)
         {
+            var step = (layout.Type, index, parentIndex);
             if (path.Contains(step))
                 throw new CsvFormatException(string.Create(CultureInfo.InvariantCulture, $"Record type nests itself: {layout.Type.FullName} at row {index}"));
             path.Add(step);
