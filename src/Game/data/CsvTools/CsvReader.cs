@@ -182,7 +182,7 @@ public static class CsvReader
     /// </summary>
     internal static T[] ReadRecords<T>(CsvTextSource source, char separator)
     {
-        var rows = new CsvRowWindow(source, separator);
+        using var rows = new CsvRowWindow(source, separator);
         var walk = new RecordWalk(rows, BuildKeyTable(rows));
         CsvRecordBinding? binding = null;
         var records = new CsvRecordList<T>();

@@ -1,12 +1,16 @@
+using System.Buffers;
+using System.Runtime.CompilerServices;
+
 namespace Ombrel.CsvTools;
 
 /// <summary>
 /// Rows of text that is parsed while records are read from it. Cells are held as stretches of the
 /// source's text, so a cell becomes a string only when a text field asks for one; the rows are parsed
 /// a batch at a time as the walk reaches them, and rows released by the walk are dropped before the
-/// next batch, so that only the rows a record can still reach are held.
+/// next batch, so that only the rows a record can still reach are held. Its arrays are pooled and go
+/// back to the pool when the window is disposed.
 /// </summary>
-internal sealed class CsvRowWindow : CsvRows
+internal sealed class CsvRowWindow : CsvRows, IDisposable
 {
     private const int RowsPerBatch = 256;
 
@@ -24,15 +28,16 @@ internal sealed class CsvRowWindow : CsvRows
     private int rowCount;
 
     /// <summary>Index of each held row's first cell; one more entry marks where the next row's cells begin.</summary>
-    private int[] rowStarts = new int[16];
+    private int[] rowStarts = ArrayPool<int>.Shared.Rent(16);
     private int cellCount;
-    private CellBounds[] cells = new CellBounds[64];
-    private string?[] assembled = new string?[64];
+    private CellBounds[] cells = ArrayPool<CellBounds>.Shared.Rent(64);
+    private string?[] assembled = ArrayPool<string?>.Shared.Rent(64);
 
     public CsvRowWindow(CsvTextSource source, char separator)
     {
         this.source = source;
         this.separator = separator;
+        rowStarts[0] = 0;
     }
 
     public override bool HasRow(int row)
@@ -106,14 +111,40 @@ internal sealed class CsvRowWindow : CsvRows
 
     private void GrowCells()
     {
-        Array.Resize(ref cells, cells.Length * 2);
-        Array.Resize(ref assembled, assembled.Length * 2);
+        Grow(ref cells, cellCount);
+        Grow(ref assembled, cellCount);
     }
 
     private void EndRow()
     {
-        if (rowCount + 1 == rowStarts.Length) Array.Resize(ref rowStarts, rowStarts.Length * 2);
+        if (rowCount + 1 == rowStarts.Length) Grow(ref rowStarts, rowCount + 1);
         rowStarts[++rowCount] = cellCount;
+    }
+
+    /// <summary>Moves the first <paramref name="used"/> items to a pooled array twice as long.</summary>
+    private static void Grow<T>(ref T[] array, int used)
+    {
+        var grown = ArrayPool<T>.Shared.Rent(array.Length * 2);
+        array.AsSpan(0, used).CopyTo(grown);
+        Return(array, used);
+        array = grown;
+    }
+
+    /// <summary>Gives an array back to the pool, cleared of the strings it holds in its first <paramref name="used"/> items.</summary>
+    private static void Return<T>(T[] array, int used)
+    {
+        if (RuntimeHelpers.IsReferenceOrContainsReferences<T>()) array.AsSpan(0, used).Clear();
+        ArrayPool<T>.Shared.Return(array);
+    }
+
+    public void Dispose()
+    {
+        Return(rowStarts, 0);
+        Return(cells, 0);
+        Return(assembled, cellCount);
+        rowStarts = [0];
+        cells = [];
+        assembled = [];
     }
 
     private void DiscardRow()

@@ -46,12 +46,16 @@ internal static class CsvTokenizer
     /// inside a row that is not the text's last, the row is taken back and <paramref name="pos"/> left at
     /// its start. The batches make the reading loop a method that is called often, so the runtime soon
     /// compiles it fully optimized from its measured behaviour, which one loop over the whole text would
-    /// never get; and a call per row would cost more than it saves.
+    /// never get; and a call per row would cost more than it saves. It is kept out of its callers so that
+    /// the stop search and the sink's calls fit in what the runtime is willing to inline into it.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private static Outcome ReadBatch<TSink>(ReadOnlySpan<char> text, int n, bool complete, char separator, ref int pos, ref TSink sink, int maxRows)
         where TSink : struct, ICsvRowSink
     {
         var finder = new CsvStopFinder(text[..n], separator, pos);
+        // Stops lie below n and the character after one at most at n, the terminator: reads need no bounds checks.
+        ref char first = ref MemoryMarshal.GetReference(text);
         int rowStart = pos;
         int cellStart = pos;
         int at = pos;
@@ -70,7 +74,7 @@ internal static class CsvTokenizer
                 pos = n;
                 return Outcome.End;
             }
-            char c = CharAt(text, k);
+            char c = Unsafe.Add(ref first, k);
             if (c == separator && !separatorEndsLines)
             {
                 sink.AddCell(text, cellStart, k - cellStart);
@@ -116,6 +120,7 @@ internal static class CsvTokenizer
         where TSink : struct, ICsvRowSink
     {
         var cell = new CsvQuotedCell(cellStart, quote);
+        ref char first = ref MemoryMarshal.GetReference(text);
         int pos = quote + 1;
         while (true)
         {
@@ -130,8 +135,8 @@ internal static class CsvTokenizer
             // is the window's last character may mean something else once the text after it is in, but
             // whatever it is taken for here, the walk then meets the window's end within this row, and
             // the row is read again after the refill.
-            char c = CharAt(text, k);
-            char next = CharAt(text, k + 1);
+            char c = Unsafe.Add(ref first, k);
+            char next = Unsafe.Add(ref first, k + 1);
             if (next == '"' && (c == '"' || c == '\\') || c == '\\' && next == 'n')
             {
                 cell.AddEscape(k);
@@ -153,8 +158,4 @@ internal static class CsvTokenizer
         if (cell.IsPlain) sink.AddCell(text, cell.PlainStart, end - cell.PlainStart);
         else sink.AddAssembled(cell.Assemble(text, end));
     }
-
-    /// <summary>The character at <paramref name="index"/>, which is known to be inside the text or at its terminator.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static char CharAt(ReadOnlySpan<char> text, int index) => Unsafe.Add(ref MemoryMarshal.GetReference(text), index);
 }
