@@ -12,6 +12,7 @@ namespace Ombrel.CsvTools;
 /// </summary>
 internal sealed class CsvTextSource : IDisposable
 {
+    /// <summary>The first size of a reader's window, in characters.</summary>
     public const int FirstWindow = 1 << 16;
 
     /// <summary>Less room than this is not worth another read.</summary>
