@@ -23,9 +23,7 @@ internal sealed class PreferencesStore
         Load();
     }
 
-    private enum Kind { String, Int, Float }
-
-    private readonly record struct Entry(Kind Kind, string Text);
+    private readonly record struct Entry(PreferenceKind Kind, string Text);
 
     private void Load()
     {
@@ -37,9 +35,9 @@ internal sealed class PreferencesStore
             {
                 var kind = property.Value.GetProperty("k").GetString() switch
                 {
-                    "i" => Kind.Int,
-                    "f" => Kind.Float,
-                    _ => Kind.String,
+                    "i" => PreferenceKind.Int,
+                    "f" => PreferenceKind.Float,
+                    _ => PreferenceKind.String,
                 };
                 values[property.Name] = new Entry(kind, property.Value.GetProperty("v").GetString() ?? "");
             }
@@ -62,6 +60,14 @@ internal sealed class PreferencesStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>The entry under <paramref name="key"/> whatever its kind, as it is stored.</summary>
+    public bool TryGetEntry(string key, out PreferenceKind kind, out string text)
+    {
+        var found = values.TryGetValue(key, out var entry);
+        (kind, text) = (entry.Kind, entry.Text ?? "");
+        return found;
+    }
+
     public void DeleteKey(string key) => changed |= values.Remove(key);
 
     public void DeleteAll()
@@ -71,19 +77,19 @@ internal sealed class PreferencesStore
     }
 
     public string GetString(string key, string defaultValue)
-        => values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.Text : defaultValue;
+        => values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.String ? e.Text : defaultValue;
 
     public int GetInt(string key, int defaultValue)
-        => values.TryGetValue(key, out var e) && e.Kind == Kind.Int && int.TryParse(e.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+        => values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.Int && int.TryParse(e.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
 
     public float GetFloat(string key, float defaultValue)
-        => values.TryGetValue(key, out var e) && e.Kind == Kind.Float && float.TryParse(e.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+        => values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.Float && float.TryParse(e.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
 
-    public void SetString(string key, string value) => Set(key, new Entry(Kind.String, value ?? ""));
+    public void SetString(string key, string value) => Set(key, new Entry(PreferenceKind.String, value ?? ""));
 
-    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value.ToString(CultureInfo.InvariantCulture)));
+    public void SetInt(string key, int value) => Set(key, new Entry(PreferenceKind.Int, value.ToString(CultureInfo.InvariantCulture)));
 
-    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, value.ToString("R", CultureInfo.InvariantCulture)));
+    public void SetFloat(string key, float value) => Set(key, new Entry(PreferenceKind.Float, value.ToString("R", CultureInfo.InvariantCulture)));
 
     private void Set(string key, Entry entry)
     {
@@ -113,7 +119,7 @@ internal sealed class PreferencesStore
                 foreach (var (key, entry) in values)
                 {
                     writer.WriteStartObject(key);
-                    writer.WriteString("k", entry.Kind switch { Kind.Int => "i", Kind.Float => "f", _ => "s" });
+                    writer.WriteString("k", entry.Kind switch { PreferenceKind.Int => "i", PreferenceKind.Float => "f", _ => "s" });
                     writer.WriteString("v", entry.Text);
                     writer.WriteEndObject();
                 }

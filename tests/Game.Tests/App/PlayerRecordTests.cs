@@ -111,6 +111,40 @@ public sealed class PlayerRecordTests
         Assert.Equal(unreadable, Preferences.GetString("dataCreatePlayerObscured.unreadable"));
     }
 
+    [Fact]
+    public void A_record_stored_as_a_number_entry_is_unreadable_and_kept_aside_not_overwritten()
+    {
+        using var f = new ShellFixture();
+        const string stored = "{\"numberAds\":7}";
+        File.WriteAllText(Path.Combine(f.Host.DataFolder, "preferences.json"),
+            "{\"" + Key + "\":{\"k\":\"i\",\"v\":" + System.Text.Json.JsonSerializer.Serialize(stored) + "}}");
+        f.Relaunch();
+
+        f.Manager.LoadPlayerCreated();
+        f.Host.Pause(true);
+        f.Relaunch();
+
+        Assert.Equal(stored, Preferences.GetString("dataCreatePlayerObscured.unreadable"));
+        Assert.Equal(NewRecordJson, Preferences.GetString(Key));
+    }
+
+    /// <summary>'#' marks where the lone surrogate goes: test data cannot carry one through to the test.</summary>
+    [Theory]
+    [InlineData("{\"numberAds\":7,\"x\":\"#\"}", '\ud800')]
+    [InlineData("{\"numberAds\":7}#", '\udc00')]
+    public void A_record_text_with_a_lone_surrogate_starts_a_fresh_record_with_a_warning(string template, char surrogate)
+    {
+        using var f = new ShellFixture();
+        string stored = template.Replace('#', surrogate);
+        Preferences.SetString(Key, stored);
+
+        var record = UtilityGame.LoadDataCreatePlayer();
+
+        Assert.Equal(NewRecordJson, Json.Serialize(record));
+        Assert.Equal(stored, Preferences.GetString("dataCreatePlayerObscured.unreadable"));
+        Assert.Contains(f.Host.Logs.Messages(LogLevel.Warning), m => m.Contains("dataCreatePlayerObscured.unreadable"));
+    }
+
     [Theory]
     [InlineData("{\"numberAds\":7,\"inventoryNew\":null}")]
     [InlineData("{\"numberAds\":7,\"inventoryNew\":{\"resources\":null,\"artifacts\":null,\"fragments\":null}}")]

@@ -97,6 +97,16 @@ public sealed class ScramblerTests
     }
 
     [Theory]
+    [InlineData("2512534345")]
+    [InlineData("-2147483649")]
+    [InlineData("12x")]
+    public void A_stored_number_that_is_no_32_bit_integer_is_a_format_error(string plain)
+    {
+        using var host = new EngineHost(EngineOptions.ForTests());
+        Assert.Throws<FormatException>(() => EncryptHelper.DecryptInt(EncryptHelper.EncryptString(plain)));
+    }
+
+    [Theory]
     [InlineData(0.1f)]
     [InlineData(-3.25f)]
     [InlineData(1.0000001f)]
