@@ -15,30 +15,11 @@ public sealed class SaveStoreSettings
     /// <summary>Six ASCII letters mixed into every scrambled byte.</summary>
     public string scramblerKey = DefaultScramblerKey;
 
-    /// <summary>
-    /// The settings in <paramref name="dataFolder"/>. An unreadable file, or a key that is not six ASCII
-    /// letters, is reported with a warning and the default key is used.
-    /// </summary>
+    /// <summary>The settings in <paramref name="dataFolder"/>; the default key when the file is absent, unreadable or its key is not six ASCII letters (with a warning).</summary>
     public static SaveStoreSettings Load(string dataFolder)
     {
-        var path = Path.Combine(dataFolder, FileName);
-        SaveStoreSettings? settings;
-        try
-        {
-            if (!File.Exists(path)) return new SaveStoreSettings();
-            settings = Json.Deserialize<SaveStoreSettings>(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException)
-        {
-            Log.Warning($"Save store: cannot read '{path}' ({e.Message}); using the default settings.");
-            return new SaveStoreSettings();
-        }
-        if (settings == null || !IsValidKey(settings.scramblerKey))
-        {
-            Log.Warning($"Save store: the scrambler key in '{path}' is not six ASCII letters; using the default key.");
-            return new SaveStoreSettings();
-        }
-        return settings;
+        var file = SettingsFile.Read(dataFolder, FileName, "Save store");
+        return new SaveStoreSettings { scramblerKey = file.Text(nameof(scramblerKey), DefaultScramblerKey, IsValidKey, "six ASCII letters") };
     }
 
     public static bool IsValidKey(string? key) => key is { Length: 6 } && key.All(char.IsAsciiLetter);
