@@ -36,16 +36,25 @@ public sealed class DesktopApp
     private string finalScene = "";
     private bool screenshotTaken;
 
-    public DesktopApp(DesktopOptions options) => this.options = options;
+    private readonly string dataFolder;
+
+    /// <summary>The name of the log of a run, in the data folder; the run before's is kept beside it.</summary>
+    public const string LogFileName = "SquadRescue.log";
+
+    public DesktopApp(DesktopOptions options, string dataFolder)
+    {
+        this.options = options;
+        this.dataFolder = dataFolder;
+    }
 
     public int Run()
     {
         using var host = new EngineHost(new EngineOptions
         {
-            DataFolder = options.DataDir,
+            DataFolder = dataFolder,
             Platform = options.EmulateAndroid ? RuntimePlatform.Android : RuntimePlatform.Desktop,
+            LogSinks = [new ConsoleWarningSink(), FileLogSink.ForRun(Path.Combine(dataFolder, LogFileName))],
         });
-        Log.AddSink(new ConsoleWarningSink());
         GameContent.RegisterAll();
         ShowcaseScenes.Register();
         string start = options.Scene ?? LoadingScene;

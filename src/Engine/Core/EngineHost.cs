@@ -27,6 +27,7 @@ public sealed class EngineHost : IDisposable
         Logs = new MemoryLogSink();
         Log.AddSink(Logs);
         if (Options.LogToConsole) Log.AddSink(new ConsoleLogSink());
+        foreach (var sink in Options.LogSinks) Log.AddSink(sink);
         DataFolder = Options.DataFolder ?? EngineOptions.DefaultDataFolder();
         Directory.CreateDirectory(DataFolder);
         Preferences = new PreferencesStore(Path.Combine(DataFolder, PreferencesStore.FileName));

@@ -19,6 +19,12 @@ public sealed class EngineOptions
 
     public bool LogToConsole { get; init; }
 
+    /// <summary>
+    /// Sinks that get every line from the host's first moment, before the preferences are read, so a
+    /// warning about an unreadable file reaches the console and the log file too.
+    /// </summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+
     /// <summary>A fresh temporary data folder and console logging off: what tests want.</summary>
     public static EngineOptions ForTests(SystemLanguage deviceLanguage = SystemLanguage.English) => new()
     {

@@ -61,6 +61,53 @@ public static partial class DataFile
     public static string? ReadText(string path, string owner)
         => File.Exists(path) && MayOpen(path, owner) ? File.ReadAllText(path) : null;
 
+    /// <summary>
+    /// A temporary file of its own for one save of <paramref name="path"/>, in the same folder (so the
+    /// rename over the old file is atomic): hidden, named after the file, with an id no other save shares.
+    /// </summary>
+    public static string TemporaryPathFor(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        return Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}{TemporarySuffix}");
+    }
+
+    private const string TemporarySuffix = ".tmp";
+    private const int IdLength = 32;
+
+    /// <summary>Whether <paramref name="fileName"/> is a name <see cref="TemporaryPathFor"/> gives.</summary>
+    public static bool IsTemporaryName(string fileName)
+    {
+        if (!fileName.StartsWith('.') || !fileName.EndsWith(TemporarySuffix, StringComparison.Ordinal)) return false;
+        var stem = fileName[..^TemporarySuffix.Length];
+        var dot = stem.LastIndexOf('.');
+        return dot > 1 && stem.Length - dot - 1 == IdLength && stem[(dot + 1)..].All(char.IsAsciiHexDigitLower);
+    }
+
+    /// <summary>
+    /// Deletes what interrupted saves left in <paramref name="folder"/> and its subfolders: temporary
+    /// files that were never renamed over their file. Only safe while no other copy of the game writes
+    /// there, that is with the folder's lock held. Returns how many were removed.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string folder)
+    {
+        var removed = 0;
+        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0, IgnoreInaccessible = true, MaxRecursionDepth = 8 };
+        foreach (var file in Directory.EnumerateFiles(folder, "*" + TemporarySuffix, options))
+        {
+            if (!IsTemporaryName(Path.GetFileName(file))) continue;
+            try
+            {
+                File.Delete(file);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"A left-over temporary file '{file}' could not be removed: {e.Message}");
+            }
+        }
+        return removed;
+    }
+
     [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int StatusOf(int folder, string path, int flags, uint mask, byte[] status);
 }

@@ -5,7 +5,9 @@ namespace SquadRescue.Engine;
 
 /// <summary>
 /// Small settings kept under keys in one JSON file of the data folder. Saving writes a temporary file
-/// and renames it over the old one, so an interrupted save leaves the old file or the new one whole.
+/// of its own (no two saves share one) and renames it over the old one, so an interrupted save leaves
+/// the old file or the new one whole, never an empty or partial one. A path that is not a regular file
+/// (a pipe would block the start) is refused with a warning and treated as missing.
 /// A file that cannot be read is moved aside (kept, with a time stamp in its name) and reported; the
 /// store then starts empty instead of silently overwriting it.
 /// </summary>
@@ -27,7 +29,7 @@ internal sealed class PreferencesStore
 
     private void Load()
     {
-        if (!File.Exists(path)) return;
+        if (!File.Exists(path) || !DataFile.MayOpen(path, "Preferences")) return;
         try
         {
             using var doc = JsonDocument.Parse(File.ReadAllText(path));
@@ -107,12 +109,11 @@ internal sealed class PreferencesStore
     /// <summary>Writes every key now. A failure is logged and the values stay in memory for the next save.</summary>
     public void Save()
     {
+        var temporary = DataFile.TemporaryPathFor(path);
         try
         {
-            var folder = Path.GetDirectoryName(path)!;
-            Directory.CreateDirectory(folder);
-            var temporary = path + ".tmp";
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(Path.GetDirectoryName(temporary)!);
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
             {
                 writer.WriteStartObject();
@@ -130,9 +131,23 @@ internal sealed class PreferencesStore
             File.Move(temporary, path, overwrite: true);
             changed = false;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        // A text with a lone surrogate cannot be written as JSON: as much a failed save as a full disk.
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Warning($"The preferences could not be saved: {ex.Message}");
+            Log.Warning($"The preferences could not be saved to '{path}': {ex.Message}");
+            TryDelete(temporary);
+        }
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left for the sweep of stale temporary files at the next start.
         }
     }
 }
