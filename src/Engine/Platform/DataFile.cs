@@ -91,21 +91,29 @@ public static partial class DataFile
     public static int RemoveStaleTemporaries(string folder)
     {
         var removed = 0;
+        // The one fixed name that saves of the preferences once shared.
+        var shared = Path.Combine(folder, PreferencesStore.FileName + TemporarySuffix);
+        if (File.Exists(shared) && TryDelete(shared)) removed++;
         var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = 0, IgnoreInaccessible = true, MaxRecursionDepth = 8 };
         foreach (var file in Directory.EnumerateFiles(folder, "*" + TemporarySuffix, options))
         {
-            if (!IsTemporaryName(Path.GetFileName(file))) continue;
-            try
-            {
-                File.Delete(file);
-                removed++;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"A left-over temporary file '{file}' could not be removed: {e.Message}");
-            }
+            if (IsTemporaryName(Path.GetFileName(file)) && TryDelete(file)) removed++;
         }
         return removed;
+    }
+
+    private static bool TryDelete(string file)
+    {
+        try
+        {
+            File.Delete(file);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"A left-over temporary file '{file}' could not be removed: {e.Message}");
+            return false;
+        }
     }
 
     [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8)]
