@@ -18,7 +18,7 @@ public static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        string folder = Path.GetFullPath(options.DataDir ?? EngineOptions.DefaultDataFolder());
+        string folder = Path.GetFullPath(options.DataDir ?? EngineOptions.DefaultDataFolder(DesktopApp.ApplicationName));
         if (DataFolderCheck.Problem(folder) is { } problem)
         {
             Console.Error.WriteLine($"SquadRescue: the data folder '{folder}' cannot be used: {problem}");

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Ombrel.Data;
 using SquadRescue.Engine;
 using SquadRescue.Sdk.Ads;
 using SquadRescue.Sdk.Analytics;
@@ -33,7 +32,6 @@ public sealed class SpecialFileTests : IDisposable
         AdSdkSettings.FileName => AdSdkSettings.Load(folder).fillRate.ToString(System.Globalization.CultureInfo.InvariantCulture),
         RemoteConfigSettings.FileName => RemoteConfigSettings.Load(folder).minimumFetchIntervalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
         FileRemoteConfigServer.FileName => new FileRemoteConfigServer(Path.Combine(folder, file)).FetchValuesAsync().Result.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        SaveStoreSettings.FileName => SaveStoreSettings.Load(folder).scramblerKey,
         JsonLinesAnalyticsPlatform.FileName => Logged(new JsonLinesAnalyticsPlatform(Path.Combine(folder, file))),
         _ => throw new ArgumentException(file),
     };
@@ -52,7 +50,6 @@ public sealed class SpecialFileTests : IDisposable
     [InlineData(AdSdkSettings.FileName, "1")]
     [InlineData(RemoteConfigSettings.FileName, "60")]
     [InlineData(FileRemoteConfigServer.FileName, "0")]
-    [InlineData(SaveStoreSettings.FileName, SaveStoreSettings.DefaultScramblerKey)]
     [InlineData(JsonLinesAnalyticsPlatform.FileName, "0")]
     public void A_named_pipe_for_a_data_file_is_refused_with_a_warning_and_read_as_missing(string file, string asMissing)
     {
