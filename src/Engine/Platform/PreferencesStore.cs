@@ -96,9 +96,40 @@ internal sealed class PreferencesStore
     private void Set(string key, Entry entry)
     {
         ArgumentNullException.ThrowIfNull(key);
+        key = Writable(key, "a key");
+        entry = entry with { Text = Writable(entry.Text, $"the value of '{key}'") };
         if (values.TryGetValue(key, out var old) && old == entry) return;
         values[key] = entry;
         changed = true;
+    }
+
+    /// <summary>
+    /// <paramref name="text"/> with any lone surrogate replaced by U+FFFD (with a warning): JSON cannot
+    /// hold one, and a single such text would otherwise fail every later save of the whole store.
+    /// </summary>
+    private static string Writable(string text, string what)
+    {
+        var builder = default(System.Text.StringBuilder);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            var paired = char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]);
+            if (paired)
+            {
+                builder?.Append(c).Append(text[i + 1]);
+                i++;
+                continue;
+            }
+            if (char.IsSurrogate(c))
+            {
+                builder ??= new System.Text.StringBuilder(text, 0, i, text.Length);
+                builder.Append('\uFFFD');
+            }
+            else builder?.Append(c);
+        }
+        if (builder is null) return text;
+        Log.Warning($"Preferences: {what} held a broken character (a lone surrogate); it is stored as U+FFFD.");
+        return builder.ToString();
     }
 
     public void SaveIfChanged()

@@ -45,7 +45,8 @@ public sealed class SettingsFile
             foreach (var property in document.RootElement.EnumerateObject())
                 file.fields[property.Name] = property.Value.Clone();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException)
+        // A lone surrogate escape in a field's name makes the name unreadable, and the file with it.
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             file.fields.Clear();
             Log.Warning($"{owner}: cannot read '{file.Path}' ({e.Message}); using the default settings.");

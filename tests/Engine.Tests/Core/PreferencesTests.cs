@@ -161,4 +161,25 @@ public sealed class PreferencesTests
         Assert.Contains("preferences file could not be read", File.ReadAllText(logFile), StringComparison.Ordinal);
         Directory.Delete(folder, true);
     }
+
+    [Fact]
+    public void A_text_with_a_lone_surrogate_is_stored_as_a_replacement_character_and_later_saves_still_work()
+    {
+        var folder = NewFolder();
+        using (var host = new EngineHost(new EngineOptions { DataFolder = folder }))
+        {
+            Preferences.SetString("broken", "a\ud800b");
+            Preferences.SetString("pair", "\ud83d\ude00");
+            Preferences.SetInt("level", 4);
+            Preferences.Save();
+            Assert.Single(host.Logs.Messages(LogLevel.Warning), m => m.Contains("'broken'", StringComparison.Ordinal));
+        }
+        using (new EngineHost(new EngineOptions { DataFolder = folder }))
+        {
+            Assert.Equal("a\ufffdb", Preferences.GetString("broken"));
+            Assert.Equal("\ud83d\ude00", Preferences.GetString("pair"));
+            Assert.Equal(4, Preferences.GetInt("level"));
+        }
+        Directory.Delete(folder, true);
+    }
 }

@@ -110,7 +110,17 @@ public static class MapLoader
 
         private JsonElement Field(JsonElement owner, string field, string path)
         {
-            if (!owner.TryGetProperty(field, out var value) || value.ValueKind == JsonValueKind.Null)
+            JsonElement value;
+            try
+            {
+                if (!owner.TryGetProperty(field, out value)) value = default;
+            }
+            // Looking a field up reads the names beside it; one holding a lone surrogate escape is no name at all.
+            catch (InvalidOperationException)
+            {
+                throw Fail(path, "has a field name that is not valid text (it holds a lone surrogate escape)");
+            }
+            if (value.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null)
                 throw new MapFormatException($"Map file '{file}': missing field '{Join(path, field)}'");
             return value;
         }
