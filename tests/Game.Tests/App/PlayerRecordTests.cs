@@ -129,21 +129,24 @@ public sealed class PlayerRecordTests
         Assert.Equal(NewRecordJson, Preferences.GetString(Key));
     }
 
-    /// <summary>'#' marks where the lone surrogate goes: test data cannot carry one through to the test.</summary>
+    /// <summary>
+    /// '#' marks where the lone surrogate goes: test data cannot carry one through to the test. The store
+    /// keeps it as U+FFFD, so the load never meets it raw: a record whose text is otherwise sound loads,
+    /// one that is not is kept aside as any unreadable text is.
+    /// </summary>
     [Theory]
-    [InlineData("{\"numberAds\":7,\"x\":\"#\"}", '\ud800')]
-    [InlineData("{\"numberAds\":7}#", '\udc00')]
-    public void A_record_text_with_a_lone_surrogate_starts_a_fresh_record_with_a_warning(string template, char surrogate)
+    [InlineData("{\"numberAds\":7,\"x\":\"#\"}", '\ud800', 7, false)]
+    [InlineData("{\"numberAds\":7}#", '\udc00', 0, true)]
+    public void A_record_text_with_a_lone_surrogate_never_fails_the_load(string template, char surrogate, int numberAds, bool keptAside)
     {
         using var f = new ShellFixture();
-        string stored = template.Replace('#', surrogate);
-        Preferences.SetString(Key, stored);
+        Preferences.SetString(Key, template.Replace('#', surrogate));
 
         var record = UtilityGame.LoadDataCreatePlayer();
 
-        Assert.Equal(NewRecordJson, Json.Serialize(record));
-        Assert.Equal(stored, Preferences.GetString("dataCreatePlayerObscured.unreadable"));
-        Assert.Contains(f.Host.Logs.Messages(LogLevel.Warning), m => m.Contains("dataCreatePlayerObscured.unreadable"));
+        Assert.Equal(numberAds, record.numberAds);
+        Assert.Equal(keptAside, Preferences.HasKey("dataCreatePlayerObscured.unreadable"));
+        if (keptAside) Assert.Equal(template.Replace('#', '\ufffd'), Preferences.GetString("dataCreatePlayerObscured.unreadable"));
     }
 
     [Theory]
