@@ -61,6 +61,7 @@ public sealed class DesktopApp
         });
         GameContent.RegisterAll();
         ShowcaseScenes.Register();
+        SceneChangeCollector.Attach();
         string start = options.Scene ?? LoadingScene;
         if (!SceneManager.IsRegistered(start))
         {
