@@ -29,8 +29,8 @@ public static partial class UtilityGame
                 if (Json.Deserialize<DataCreatePlayer>(text) is { } record) return record;
                 problem = "it is empty";
             }
-            // A lone surrogate in the text cannot even be turned into JSON bytes: as unreadable as bad JSON.
-            catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+            // A raw lone surrogate in the text cannot even be turned into JSON bytes: as unreadable as bad JSON.
+            catch (Exception e) when (e is JsonException or ArgumentException)
             {
                 problem = e.Message;
             }
