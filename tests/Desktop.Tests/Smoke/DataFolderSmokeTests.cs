@@ -47,6 +47,21 @@ public sealed class DataFolderSmokeTests : IDisposable
         Assert.False(File.Exists(Path.Combine(root, "SquadRescue.log")));
     }
 
+    [Fact]
+    public async Task An_unreadable_preferences_file_is_reported_on_the_console_and_in_the_log_file_and_kept()
+    {
+        File.WriteAllText(Path.Combine(root, "preferences.json"), "{ \"dataCreatePlayerObscured\": ");
+
+        // An unknown scene ends the run right after the start-up, before any window: no screen is needed.
+        ProgramRun run = await DesktopProgram.RunHeadless(Timeout, "--data-dir", root, "--scene", "Atlantis");
+
+        Assert.True(run.ExitCode == 2, run.Describe());
+        Assert.Contains("[Warning] The preferences file could not be read", run.Errors, StringComparison.Ordinal);
+        Assert.Contains("The preferences file could not be read", File.ReadAllText(Path.Combine(root, "SquadRescue.log")), StringComparison.Ordinal);
+        string aside = Assert.Single(Directory.GetFiles(root, "preferences.json.unreadable-*"));
+        Assert.Equal("{ \"dataCreatePlayerObscured\": ", File.ReadAllText(aside));
+    }
+
     [VirtualScreenFact]
     public async Task A_killed_copy_leaves_its_folder_free_with_readable_preferences_and_its_stale_temporary_files_swept()
     {
