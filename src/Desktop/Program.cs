@@ -1,38 +1,8 @@
 using SquadRescue.Desktop.App;
-using SquadRescue.Engine;
 
 namespace SquadRescue.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        if (!DesktopOptions.TryParse(args, out DesktopOptions options, out string error))
-        {
-            Console.Error.WriteLine("SquadRescue: " + error);
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
-        }
-        if (options.HelpRequested)
-        {
-            Console.WriteLine(DesktopOptions.Usage);
-            return 0;
-        }
-        string folder = Path.GetFullPath(options.DataDir ?? EngineOptions.DefaultDataFolder(DesktopApp.ApplicationName));
-        if (DataFolderCheck.Problem(folder) is { } problem)
-        {
-            Console.Error.WriteLine($"SquadRescue: the data folder '{folder}' cannot be used: {problem}");
-            return 2;
-        }
-        using DataFolderLock? held = DataFolderLock.TryAcquire(folder);
-        if (held is null)
-        {
-            Console.Error.WriteLine($"SquadRescue: the data folder '{folder}' is in use by another running copy of the game; " +
-                                    "close that one first, or start this one with a different --data-dir");
-            return 3;
-        }
-        // With the folder held, nothing else writes there: temporary files left by interrupted saves are stale.
-        DataFile.RemoveStaleTemporaries(folder);
-        return new DesktopApp(options, folder).Run();
-    }
+    public static int Main(string[] args) => DesktopProgram.Run(args);
 }

@@ -3,7 +3,7 @@ namespace SquadRescue.Engine;
 /// <summary>What a preferences entry was stored as; each getter reads only entries of its own kind.</summary>
 public enum PreferenceKind
 {
-    String,
-    Int,
-    Float,
+    Text,
+    WholeNumber,
+    RealNumber,
 }

@@ -37,9 +37,9 @@ internal sealed class PreferencesStore
             {
                 var kind = property.Value.GetProperty("k").GetString() switch
                 {
-                    "i" => PreferenceKind.Int,
-                    "f" => PreferenceKind.Float,
-                    _ => PreferenceKind.String,
+                    "i" => PreferenceKind.WholeNumber,
+                    "f" => PreferenceKind.RealNumber,
+                    _ => PreferenceKind.Text,
                 };
                 values[property.Name] = new Entry(kind, property.Value.GetProperty("v").GetString() ?? "");
             }
@@ -79,19 +79,19 @@ internal sealed class PreferencesStore
     }
 
     public string GetString(string key, string defaultValue)
-        => values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.String ? e.Text : defaultValue;
+        => values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.Text ? e.Text : defaultValue;
 
     public int GetInt(string key, int defaultValue)
-        => values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.Int && int.TryParse(e.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+        => values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.WholeNumber && int.TryParse(e.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
 
     public float GetFloat(string key, float defaultValue)
-        => values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.Float && float.TryParse(e.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+        => values.TryGetValue(key, out var e) && e.Kind == PreferenceKind.RealNumber && float.TryParse(e.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
 
-    public void SetString(string key, string value) => Set(key, new Entry(PreferenceKind.String, value ?? ""));
+    public void SetString(string key, string value) => Set(key, new Entry(PreferenceKind.Text, value ?? ""));
 
-    public void SetInt(string key, int value) => Set(key, new Entry(PreferenceKind.Int, value.ToString(CultureInfo.InvariantCulture)));
+    public void SetInt(string key, int value) => Set(key, new Entry(PreferenceKind.WholeNumber, value.ToString(CultureInfo.InvariantCulture)));
 
-    public void SetFloat(string key, float value) => Set(key, new Entry(PreferenceKind.Float, value.ToString("R", CultureInfo.InvariantCulture)));
+    public void SetFloat(string key, float value) => Set(key, new Entry(PreferenceKind.RealNumber, value.ToString("R", CultureInfo.InvariantCulture)));
 
     private void Set(string key, Entry entry)
     {
@@ -151,7 +151,7 @@ internal sealed class PreferencesStore
                 foreach (var (key, entry) in values)
                 {
                     writer.WriteStartObject(key);
-                    writer.WriteString("k", entry.Kind switch { PreferenceKind.Int => "i", PreferenceKind.Float => "f", _ => "s" });
+                    writer.WriteString("k", entry.Kind switch { PreferenceKind.WholeNumber => "i", PreferenceKind.RealNumber => "f", _ => "s" });
                     writer.WriteString("v", entry.Text);
                     writer.WriteEndObject();
                 }

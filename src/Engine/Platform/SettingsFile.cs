@@ -65,7 +65,7 @@ public sealed class SettingsFile
     }
 
     /// <summary>The whole number under <paramref name="field"/>, else <paramref name="fallback"/>.</summary>
-    public int Integer(string field, int fallback)
+    public int WholeNumber(string field, int fallback)
     {
         if (!fields.TryGetValue(field, out var value)) return fallback;
         if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number)) return number;

@@ -20,7 +20,7 @@ public static partial class UtilityGame
     {
         if (!Preferences.TryGetEntry(DataCreatePlayerObscured, out var kind, out var text)) return new DataCreatePlayer();
         string problem;
-        if (kind != PreferenceKind.String) problem = $"it is stored as {kind} instead of text";
+        if (kind != PreferenceKind.Text) problem = $"it is stored as {kind} instead of text";
         else if (text.Length == 0) return new DataCreatePlayer();
         else
         {

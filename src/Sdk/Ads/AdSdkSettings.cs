@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SquadRescue.Engine;
 
 namespace SquadRescue.Sdk.Ads;
@@ -7,6 +8,7 @@ namespace SquadRescue.Sdk.Ads;
 /// Without the file every ad loads after a short wait and shows; a value of the wrong kind or out of
 /// range in the file gives that value's default, with a warning.
 /// </summary>
+[SuppressMessage("Design", "CA1051", Justification = "The fields are the keys of ads.json: the engine's JSON reads public fields.")]
 public sealed class AdSdkSettings
 {
     public const string FileName = "ads.json";
@@ -63,7 +65,7 @@ public sealed class AdSdkSettings
             appOpenCloseDelaySeconds = file.Number(nameof(appOpenCloseDelaySeconds), d.appOpenCloseDelaySeconds, 0f, MaxSeconds),
             appOpenReceiver = file.Text(nameof(appOpenReceiver), d.appOpenReceiver),
             autoClose = file.Flag(nameof(autoClose), d.autoClose),
-            randomSeed = file.Integer(nameof(randomSeed), d.randomSeed),
+            randomSeed = file.WholeNumber(nameof(randomSeed), d.randomSeed),
         };
     }
 

@@ -46,11 +46,8 @@ public sealed class JsonLinesAnalyticsPlatform : AnalyticsPlatformBase
     {
         this.pathProvider = pathProvider;
         this.maxBytes = maxBytes;
-        this.open = open ?? OpenForAppend;
+        this.open = open ?? (path => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete));
     }
-
-    private static Stream OpenForAppend(string path)
-        => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
 
     /// <summary>The <paramref name="number"/>th rolled-over log beside <paramref name="path"/>.</summary>
     public static string RolledPath(string path, int number) => path + "." + number.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Desktop.Tests.Smoke;
 
@@ -7,9 +8,11 @@ namespace SquadRescue.Desktop.Tests.Smoke;
 public sealed class DataFolderSmokeTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
-    private readonly string root = Directory.CreateTempSubdirectory("squadrescue-folder-").FullName;
+    private readonly TempFolder temp = new("folder");
 
-    public void Dispose() => Directory.Delete(root, true);
+    private string root => temp.Path;
+
+    public void Dispose() => temp.Dispose();
 
     [Theory]
     [InlineData("{root}/a-file", "it is a file, not a folder")]

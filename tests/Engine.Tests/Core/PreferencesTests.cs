@@ -1,15 +1,15 @@
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Core;
 
 public sealed class PreferencesTests
 {
-    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
-
     [Fact]
     public void Values_survive_a_restart_of_the_host_with_their_kinds()
     {
-        var folder = NewFolder();
+        using var temp = new TempFolder("preferences");
+        var folder = temp.Path;
         using (new EngineHost(new EngineOptions { DataFolder = folder }))
         {
             Preferences.SetString("name", "Ann \"quoted\" ✓");
@@ -30,7 +30,8 @@ public sealed class PreferencesTests
     [Fact]
     public void A_crash_mid_save_leaves_the_old_file_whole()
     {
-        var folder = NewFolder();
+        using var temp = new TempFolder("preferences");
+        var folder = temp.Path;
         using (new EngineHost(new EngineOptions { DataFolder = folder }))
         {
             Preferences.SetInt("level", 3);
@@ -50,7 +51,8 @@ public sealed class PreferencesTests
     [InlineData("[1, 2, 3]")]
     public void An_unreadable_file_is_moved_aside_and_reported_and_the_store_starts_empty(string content)
     {
-        var folder = NewFolder();
+        using var temp = new TempFolder("preferences");
+        var folder = temp.Path;
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "preferences.json"), content);
 
@@ -66,7 +68,8 @@ public sealed class PreferencesTests
     [Fact]
     public void Pause_and_quit_save_what_changed()
     {
-        var folder = NewFolder();
+        using var temp = new TempFolder("preferences");
+        var folder = temp.Path;
         using (var host = new EngineHost(new EngineOptions { DataFolder = folder }))
         {
             Preferences.SetInt("a", 1);
@@ -85,7 +88,8 @@ public sealed class PreferencesTests
     [Fact]
     public void Two_stores_saving_one_file_at_once_never_leave_it_empty_or_partial_for_a_reader()
     {
-        var folder = NewFolder();
+        using var temp = new TempFolder("preferences");
+        var folder = temp.Path;
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, PreferencesStore.FileName);
         var first = new PreferencesStore(path);
@@ -118,13 +122,13 @@ public sealed class PreferencesTests
 
         Assert.Equal(0, bad);
         Assert.Equal([PreferencesStore.FileName], Directory.GetFiles(folder).Select(Path.GetFileName));
-        Directory.Delete(folder, true);
     }
 
     [Fact]
     public void Stale_temporary_files_of_saves_are_swept_and_nothing_else()
     {
-        var folder = NewFolder();
+        using var temp = new TempFolder("preferences");
+        var folder = temp.Path;
         Directory.CreateDirectory(Path.Combine(folder, "slots"));
         string[] stale =
         [
@@ -141,13 +145,13 @@ public sealed class PreferencesTests
 
         Assert.All(stale, file => Assert.False(File.Exists(file), file));
         Assert.All(kept, file => Assert.True(File.Exists(Path.Combine(folder, file)), file));
-        Directory.Delete(folder, true);
     }
 
     [Fact]
     public void The_warning_about_an_unreadable_file_reaches_the_sinks_given_at_start()
     {
-        var folder = NewFolder();
+        using var temp = new TempFolder("preferences");
+        var folder = temp.Path;
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, PreferencesStore.FileName), "{ broken");
         var console = new MemoryLogSink();
@@ -159,13 +163,13 @@ public sealed class PreferencesTests
 
         Assert.Contains(console.Messages(LogLevel.Warning), m => m.Contains("preferences file could not be read", StringComparison.Ordinal));
         Assert.Contains("preferences file could not be read", File.ReadAllText(logFile), StringComparison.Ordinal);
-        Directory.Delete(folder, true);
     }
 
     [Fact]
     public void A_text_with_a_lone_surrogate_is_stored_as_a_replacement_character_and_later_saves_still_work()
     {
-        var folder = NewFolder();
+        using var temp = new TempFolder("preferences");
+        var folder = temp.Path;
         using (var host = new EngineHost(new EngineOptions { DataFolder = folder }))
         {
             Preferences.SetString("broken", "a\ud800b");
@@ -180,6 +184,5 @@ public sealed class PreferencesTests
             Assert.Equal("\ud83d\ude00", Preferences.GetString("pair"));
             Assert.Equal(4, Preferences.GetInt("level"));
         }
-        Directory.Delete(folder, true);
     }
 }

@@ -3,6 +3,7 @@ using SquadRescue.Engine;
 using SquadRescue.Sdk.Ads;
 using SquadRescue.Sdk.Analytics;
 using SquadRescue.Sdk.RemoteConfig;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Data;
 
@@ -12,11 +13,11 @@ namespace SquadRescue.Game.Tests.Data;
 /// </summary>
 public sealed class SpecialFileTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("pipes");
 
-    public SpecialFileTests() => Directory.CreateDirectory(folder);
+    private string folder => temp.Path;
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose() => temp.Dispose();
 
     private static void MakePipe(string path)
     {
