@@ -11,7 +11,7 @@ namespace SquadRescue.Showcase;
 /// small interface with a working button), "RendererCrowd" (the same with a horde of 500 marching, for load
 /// figures) and "RendererAds" (the showcase under the advertising overlays).
 /// </summary>
-public static class ShowcaseScenes
+internal static class ShowcaseScenes
 {
     public const string Showcase = "RendererShowcase";
     public const string Crowd = "RendererCrowd";

@@ -11,7 +11,7 @@ namespace SquadRescue.Showcase;
 /// animator and its figure. Around them: ground, obstacles, waiting survivors in their ring, the pig bank,
 /// a camera behind and above.
 /// </summary>
-public static class ShowcaseWorld
+internal static class ShowcaseWorld
 {
     private static readonly string[] Weapons =
         [ModelIds.Gatling, ModelIds.Pistol, ModelIds.Flame, ModelIds.Rocket, ModelIds.Pistol, ModelIds.Gatling];
