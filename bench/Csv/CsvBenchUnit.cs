@@ -16,6 +16,7 @@ public enum CsvBenchKind
 /// Public fields, so that the table reader and the generated CsvHelper mapper fill the same members.
 /// </summary>
 [CsvRecord]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1051", Justification = "The table reader fills a record's fields, so the compared record exposes fields.")]
 public sealed partial class CsvBenchUnit
 {
     public int id;
