@@ -29,14 +29,18 @@ public sealed class DesktopApp
     private const float LongestFrame = 0.1f;
 
     private readonly DesktopOptions options;
-    private readonly FrameStats stats = new();
+    private readonly FrameStats stats;
     private readonly FocusWatcher focus = new();
     private readonly PointerInput pointer = new();
     private int exitCode;
     private string finalScene = "";
     private bool screenshotTaken;
 
-    public DesktopApp(DesktopOptions options) => this.options = options;
+    public DesktopApp(DesktopOptions options)
+    {
+        this.options = options;
+        stats = new FrameStats(options.Frames);
+    }
 
     public int Run()
     {
@@ -56,6 +60,11 @@ public sealed class DesktopApp
             return 2;
         }
 
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine("SquadRescue: " + noDisplay);
+            return 1;
+        }
         if (!OpenWindow()) return 1;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         using RaylibAudioOutput? audio = OpenAudio();
