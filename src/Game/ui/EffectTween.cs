@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Ombrel.Sound;
 using SquadRescue.Engine;
 using SquadRescue.Game.Core;
 using static SquadRescue.Engine.EngineObject;
@@ -259,6 +260,7 @@ public sealed class EffectTween : Behaviour
     private void CoinArrived(Transform instance, Transform target)
     {
         if (Alive(instance)) instance.Hide();
+        SoundManager.PlaySound(SoundName.Coin);
         if (Alive(coinEffect)) coinEffect.Play();
         if (Alive(target)) EffectTarget(target);
     }
