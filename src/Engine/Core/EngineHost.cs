@@ -63,6 +63,11 @@ public sealed class EngineHost : IDisposable
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>The game asked to close (its quit button); the program that runs the host ends its loop and quits.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
     public void Tick(float realSeconds)
     {
