@@ -30,7 +30,7 @@ public sealed class GameSettingsTests
     [MemberData(nameof(StoredValues))]
     public void StoredSettingsAreReadWithinWhatIsOffered(string key, object stored, Func<object> read, object expected)
     {
-        using var host = new EngineHost(EngineOptions.ForTests(SystemLanguage.Vietnamese));
+        using var host = new EngineHost(EngineOptions.ForTests("settings", SystemLanguage.Vietnamese));
         switch (stored)
         {
             case float f: Preferences.SetFloat(key, f); break;
@@ -43,7 +43,7 @@ public sealed class GameSettingsTests
     [Fact]
     public void ChoosingALanguageRedrawsTheTextsOnScreenAndIsKept()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(EngineOptions.ForTests("settings"));
         var label = new SceneObject("Label");
         UiElements.LocalizedLabel(label, "pause_resume", 40, Color.White);
         host.Step(1);
@@ -58,7 +58,7 @@ public sealed class GameSettingsTests
     [Fact]
     public void VolumesReachTheSoundServiceAtOnce()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(EngineOptions.ForTests("settings"));
         GameSettings.MusicVolume = 0.3f;
         GameSettings.EffectsVolume = 0.6f;
         Assert.Equal(0.3f, AudioService.MusicVolume);

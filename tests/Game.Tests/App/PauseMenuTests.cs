@@ -2,7 +2,7 @@ using SquadRescue.Engine;
 using SquadRescue.Game.App;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
-using SquadRescue.Game.Tests.Match;
+using SquadRescue.TestSupport;
 using SquadRescue.Game.UI;
 
 namespace SquadRescue.Game.Tests.App;
