@@ -33,6 +33,10 @@ public static class DesktopProgram
     public static Task<ProgramRun> RunHeadless(TimeSpan timeout, params string[] args) =>
         Run("dotnet", ["exec", Assembly, .. args], timeout, null);
 
+    /// <summary>Runs the program with no display named in its environment, as from a bare terminal on a server.</summary>
+    public static Task<ProgramRun> RunWithoutDisplay(TimeSpan timeout, params string[] args) =>
+        Run("dotnet", ["exec", Assembly, .. args], timeout, new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" });
+
     /// <summary>Runs the program in a window on a fresh virtual screen.</summary>
     public static Task<ProgramRun> RunOnVirtualScreen(TimeSpan timeout, params string[] args) =>
         RunOnVirtualScreen(timeout, null, args);

@@ -1,0 +1,61 @@
+namespace SquadRescue.Desktop.Tests.Smoke;
+
+public class LaunchSmokeTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    [Fact]
+    public async Task HelpListsEverySwitchOnALineOfItsOwn()
+    {
+        ProgramRun run = await DesktopProgram.RunHeadless(Timeout, "--help");
+        Assert.True(run.ExitCode == 0, run.Describe());
+        string[] lines = run.Output.Split('\n');
+        foreach (string name in new[] { "--scene", "--data-dir", "--autoplay", "--frames", "--screenshot", "--emulate-android", "--fps", "--version", "--help" })
+            Assert.Single(lines, line => line.TrimStart().StartsWith(name + " ", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task VersionPrintsTheVersion()
+    {
+        ProgramRun run = await DesktopProgram.RunHeadless(Timeout, "--version");
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Assert.Matches(@"^SquadRescue \d+\.\d+\.\d+\s*$", run.Output);
+    }
+
+    [Theory]
+    [InlineData("--frames needs a whole number above 0, not \"abc\"", "--frames", "abc")]
+    [InlineData("unknown switch \"--turbo\"; the switches are: --scene, --data-dir", "--turbo")]
+    [InlineData("there is no scene \"Nope\"; the scenes are: ", "--scene", "Nope")]
+    public async Task ABadSwitchIsNamedWithTheChoicesAndExitsWithTwo(string message, params string[] args)
+    {
+        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        try
+        {
+            ProgramRun run = await DesktopProgram.RunHeadless(Timeout, [.. args, "--data-dir", folder]);
+            Assert.True(run.ExitCode == 2, run.Describe());
+            Assert.Contains(message, run.Errors);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task WithoutADisplayOneClearLineAndAFailingExit()
+    {
+        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        try
+        {
+            ProgramRun run = await DesktopProgram.RunWithoutDisplay(Timeout, "--frames", "5", "--data-dir", folder);
+            Assert.True(run.ExitCode == 1, run.Describe());
+            string[] lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.Equal("SquadRescue: no display: set DISPLAY or run under xvfb-run (xvfb-run -a dotnet run -c Release --project src/Desktop)",
+                Assert.Single(lines));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
