@@ -58,4 +58,25 @@ public class LaunchSmokeTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [VirtualScreenFact]
+    public async Task WithTheBotPlayingAdvertisementsCloseThemselves()
+    {
+        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        try
+        {
+            string shot = Path.Combine(folder, "ads.png");
+            // The advertising showcase opens a rewarded video and then an interstitial; each waits for its close control.
+            ProgramRun run = await DesktopProgram.RunOnVirtualScreen(Timeout,
+                "--scene", "RendererAds", "--autoplay", "--frames", "1300", "--screenshot", shot, "--data-dir", folder);
+            Assert.True(run.ExitCode == 0, run.Describe());
+            // The showcase's green button low in the middle is in sight again: no advertisement covers it.
+            (byte r, byte g, byte b) = Picture.Read(shot).At(200, 838);
+            Assert.True(g > 150 && r < 120 && b < 150, $"an advertisement still covers the game: ({r}, {g}, {b})");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
