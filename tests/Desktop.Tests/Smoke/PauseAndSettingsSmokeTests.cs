@@ -67,6 +67,27 @@ public class PauseAndSettingsSmokeTests
         }
     }
 
+    [PointerFact]
+    public async Task TheWindowKeepsItsSizeForTheNextRun()
+    {
+        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        try
+        {
+            string shot = Path.Combine(folder, "next.png");
+            ProgramRun resized = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1), "windowsize $window 700 800",
+                "--scene", "Traversal", "--frames", "150", "--data-dir", folder);
+            Assert.True(resized.ExitCode == 0, resized.Describe());
+            ProgramRun next = await DesktopProgram.RunOnVirtualScreen(Timeout, "--scene", "Traversal", "--frames", "30", "--screenshot", shot, "--data-dir", folder);
+            Assert.True(next.ExitCode == 0, next.Describe());
+            Picture picture = Picture.Read(shot);
+            Assert.Equal((700, 800), (picture.Width, picture.Height));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static bool Differs(Picture a, Picture b, int left, int top, int right, int bottom)
     {
         int different = 0;
