@@ -19,8 +19,8 @@ public class PauseAndSettingsSmokeTests
         try
         {
             string shot = Path.Combine(folder, "pause.png");
-            // A tap of the key: down and up again at once, quite possibly inside one frame.
-            ProgramRun run = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1.5), Focus + "key Escape",
+            // A tap: down and up again at once.
+            ProgramRun run = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1.5), Focus + "keydown Escape keyup Escape",
                 "--scene", "Survival", "--frames", "200", "--screenshot", shot, "--data-dir", folder);
             Assert.True(run.ExitCode == 0, run.Describe());
             Picture picture = Picture.Read(shot);
