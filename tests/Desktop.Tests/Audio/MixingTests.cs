@@ -1,8 +1,9 @@
 using SquadRescue.Desktop.Audio;
+using Xunit.Abstractions;
 
 namespace SquadRescue.Desktop.Tests.Audio;
 
-public class MixingTests
+public class MixingTests(ITestOutputHelper output)
 {
     private static readonly string[] Shots = ["shot_pistol", "shot_rapid", "shot_flame", "shot_rocket"];
 
@@ -41,6 +42,8 @@ public class MixingTests
         for (int i = 0; i < played.Length; i++) stereo[2 * i] = stereo[2 * i + 1] = played[i];
         new SoftLimiter(rate).Process(stereo, 2);
         float peak = stereo.Max(MathF.Abs);
+        float unlimited = played.Max(MathF.Abs);
+        output.WriteLine($"30 shots: raw sum peak {raw.Max(MathF.Abs):F2}, {voices} voices played, voice mix peak {unlimited:F2}, after the limiter {peak:F2}");
         Assert.True(peak <= SoftLimiter.Ceiling, $"the mix peaks at {peak}");
         // Still a volley to hear, not turned down to a whisper.
         Assert.True(peak > 0.3f, $"the mix peaks at only {peak}");
