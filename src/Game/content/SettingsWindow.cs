@@ -21,13 +21,7 @@ public static class SettingsWindow
 
     private static SceneObject Build()
     {
-        var root = new SceneObject("SettingsPopup");
-        var rootRect = RectTransform.Of(root);
-        rootRect.AnchorMin = Vector2.Zero;
-        rootRect.AnchorMax = Vector2.One;
-        rootRect.SizeDelta = Vector2.Zero;
-        // The shade takes the presses meant for what lies behind the window.
-        root.AddComponent<Image>().Color = Shade;
+        var root = ShadedWindow("SettingsPopup", Shade);
         var window = root.AddComponent<SettingsPanel>();
         var panel = Element("Panel", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(1000f, 1200f));
         var face = panel.AddComponent<Image>();

@@ -34,13 +34,7 @@ public static class WidgetTemplates
 
     private static SceneObject BuildCheatPopup()
     {
-        var root = new SceneObject("CheatPopup");
-        var rootRect = RectTransform.Of(root);
-        rootRect.AnchorMin = Vector2.Zero;
-        rootRect.AnchorMax = Vector2.One;
-        rootRect.SizeDelta = Vector2.Zero;
-        // The shade takes the taps meant for what lies behind the panel.
-        root.AddComponent<Image>().Color = Shade;
+        var root = ShadedWindow("CheatPopup", Shade);
         var popup = root.AddComponent<CheatPopup>();
 
         var panel = Element("Panel", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(900f, 820f));

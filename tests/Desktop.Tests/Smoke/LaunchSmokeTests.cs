@@ -1,3 +1,5 @@
+using SquadRescue.TestSupport;
+
 namespace SquadRescue.Desktop.Tests.Smoke;
 
 public class LaunchSmokeTests
@@ -28,55 +30,37 @@ public class LaunchSmokeTests
     [InlineData("there is no scene \"Nope\"; the scenes are: ", "--scene", "Nope")]
     public async Task ABadSwitchIsNamedWithTheChoicesAndExitsWithTwo(string message, params string[] args)
     {
-        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
-        try
-        {
-            ProgramRun run = await DesktopProgram.RunHeadless(Timeout, [.. args, "--data-dir", folder]);
-            Assert.True(run.ExitCode == 2, run.Describe());
-            Assert.Contains(message, run.Errors);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var temp = new TempFolder("smoke");
+        string folder = temp.Path;
+        ProgramRun run = await DesktopProgram.RunHeadless(Timeout, [.. args, "--data-dir", folder]);
+        Assert.True(run.ExitCode == 2, run.Describe());
+        Assert.Contains(message, run.Errors);
     }
 
     [Fact]
     public async Task WithoutADisplayOneClearLineAndAFailingExit()
     {
-        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
-        try
-        {
-            ProgramRun run = await DesktopProgram.RunWithoutDisplay(Timeout, "--frames", "5", "--data-dir", folder);
-            Assert.True(run.ExitCode == 1, run.Describe());
-            string[] lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            Assert.Equal("SquadRescue: no display: set DISPLAY or run under xvfb-run (xvfb-run -a dotnet run -c Release --project src/Desktop)",
-                Assert.Single(lines));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var temp = new TempFolder("smoke");
+        string folder = temp.Path;
+        ProgramRun run = await DesktopProgram.RunWithoutDisplay(Timeout, "--frames", "5", "--data-dir", folder);
+        Assert.True(run.ExitCode == 1, run.Describe());
+        string[] lines = run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal("SquadRescue: no display: set DISPLAY or run under xvfb-run (xvfb-run -a dotnet run -c Release --project src/Desktop)",
+            Assert.Single(lines));
     }
 
     [VirtualScreenFact]
     public async Task WithTheBotPlayingAdvertisementsCloseThemselves()
     {
-        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
-        try
-        {
-            string shot = Path.Combine(folder, "ads.png");
-            // The advertising showcase opens a rewarded video and then an interstitial; each waits for its close control.
-            ProgramRun run = await DesktopProgram.RunOnVirtualScreen(Timeout,
-                "--scene", "RendererAds", "--autoplay", "--frames", "1300", "--screenshot", shot, "--data-dir", folder);
-            Assert.True(run.ExitCode == 0, run.Describe());
-            // The showcase's green button low in the middle is in sight again: no advertisement covers it.
-            (byte r, byte g, byte b) = Picture.Read(shot).At(200, 838);
-            Assert.True(g > 150 && r < 120 && b < 150, $"an advertisement still covers the game: ({r}, {g}, {b})");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var temp = new TempFolder("smoke");
+        string folder = temp.Path;
+        string shot = Path.Combine(folder, "ads.png");
+        // The advertising showcase opens a rewarded video and then an interstitial; each waits for its close control.
+        ProgramRun run = await DesktopProgram.RunOnVirtualScreen(Timeout,
+            "--scene", "RendererAds", "--autoplay", "--frames", "1300", "--screenshot", shot, "--data-dir", folder);
+        Assert.True(run.ExitCode == 0, run.Describe());
+        // The showcase's green button low in the middle is in sight again: no advertisement covers it.
+        (byte r, byte g, byte b) = Picture.Read(shot).At(200, 838);
+        Assert.True(g > 150 && r < 120 && b < 150, $"an advertisement still covers the game: ({r}, {g}, {b})");
     }
 }

@@ -1,3 +1,5 @@
+using SquadRescue.TestSupport;
+
 namespace SquadRescue.Desktop.Tests.Smoke;
 
 /// <summary>
@@ -15,77 +17,59 @@ public class PauseAndSettingsSmokeTests
     [PointerFact]
     public async Task EscapePausesTheMatchAndShowsThePausePanel()
     {
-        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
-        try
-        {
-            string shot = Path.Combine(folder, "pause.png");
-            // A tap: down and up again at once.
-            ProgramRun run = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1.5), Focus + "keydown Escape keyup Escape",
-                "--scene", "Survival", "--frames", "200", "--screenshot", shot, "--data-dir", folder);
-            Assert.True(run.ExitCode == 0, run.Describe());
-            Picture picture = Picture.Read(shot);
-            // The green Resume button and the red Quit button of the pause panel.
-            Assert.True(IsResumeGreen(picture.At(200, 408)), $"no Resume button: {picture.At(200, 408)}\n{run.Describe()}");
-            Assert.True(IsQuitRed(picture.At(200, 637)), $"no Quit button: {picture.At(200, 637)}");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var temp = new TempFolder("smoke");
+        string folder = temp.Path;
+        string shot = Path.Combine(folder, "pause.png");
+        // A tap: down and up again at once.
+        ProgramRun run = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1.5), Focus + "keydown Escape keyup Escape",
+            "--scene", "Survival", "--frames", "200", "--screenshot", shot, "--data-dir", folder);
+        Assert.True(run.ExitCode == 0, run.Describe());
+        Picture picture = Picture.Read(shot);
+        // The green Resume button and the red Quit button of the pause panel.
+        Assert.True(IsResumeGreen(picture.At(200, 408)), $"no Resume button: {picture.At(200, 408)}\n{run.Describe()}");
+        Assert.True(IsQuitRed(picture.At(200, 637)), $"no Quit button: {picture.At(200, 637)}");
     }
 
     [PointerFact]
     public async Task ALanguageChosenInTheSettingsShowsAtOnceAndIsKeptForTheNextRun()
     {
-        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
-        try
-        {
-            string english = Path.Combine(folder, "english.png"), japanese = Path.Combine(folder, "japanese.png"), again = Path.Combine(folder, "again.png");
-            string[] common = ["--scene", "Traversal", "--frames", "300", "--data-dir", folder];
-            ProgramRun first = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1.5), OpenSettings, [.. common, "--screenshot", english]);
-            Assert.True(first.ExitCode == 0, first.Describe());
-            ProgramRun chosen = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1.5), OpenSettings + ChooseJapanese,
-                [.. common, "--screenshot", japanese]);
-            Assert.True(chosen.ExitCode == 0, chosen.Describe());
+        using var temp = new TempFolder("smoke");
+        string folder = temp.Path;
+        string english = Path.Combine(folder, "english.png"), japanese = Path.Combine(folder, "japanese.png"), again = Path.Combine(folder, "again.png");
+        string[] common = ["--scene", "Traversal", "--frames", "300", "--data-dir", folder];
+        ProgramRun first = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1.5), OpenSettings, [.. common, "--screenshot", english]);
+        Assert.True(first.ExitCode == 0, first.Describe());
+        ProgramRun chosen = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1.5), OpenSettings + ChooseJapanese,
+            [.. common, "--screenshot", japanese]);
+        Assert.True(chosen.ExitCode == 0, chosen.Describe());
 
-            Picture before = Picture.Read(english), after = Picture.Read(japanese);
-            Assert.True(IsChosen(before.At(60, 312)) && !IsChosen(before.At(300, 312)), "English is not the language shown first");
-            Assert.True(IsChosen(after.At(300, 312)) && !IsChosen(after.At(60, 312)), $"Japanese was not chosen\n{chosen.Describe()}");
-            // The title was written again in the new language in the same run.
-            Assert.True(Differs(before, after, 200, 195, 340, 235), "the settings title did not change");
+        Picture before = Picture.Read(english), after = Picture.Read(japanese);
+        Assert.True(IsChosen(before.At(60, 312)) && !IsChosen(before.At(300, 312)), "English is not the language shown first");
+        Assert.True(IsChosen(after.At(300, 312)) && !IsChosen(after.At(60, 312)), $"Japanese was not chosen\n{chosen.Describe()}");
+        // The title was written again in the new language in the same run.
+        Assert.True(Differs(before, after, 200, 195, 340, 235), "the settings title did not change");
 
-            // The next run starts in Japanese: the settings open with Japanese lit and the title as just seen.
-            ProgramRun next = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1.5), OpenSettings, [.. common, "--screenshot", again]);
-            Assert.True(next.ExitCode == 0, next.Describe());
-            Picture restarted = Picture.Read(again);
-            Assert.True(IsChosen(restarted.At(300, 312)), "the language was not kept");
-            Assert.False(Differs(after, restarted, 200, 195, 340, 235), "the title is not the Japanese one");
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        // The next run starts in Japanese: the settings open with Japanese lit and the title as just seen.
+        ProgramRun next = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1.5), OpenSettings, [.. common, "--screenshot", again]);
+        Assert.True(next.ExitCode == 0, next.Describe());
+        Picture restarted = Picture.Read(again);
+        Assert.True(IsChosen(restarted.At(300, 312)), "the language was not kept");
+        Assert.False(Differs(after, restarted, 200, 195, 340, 235), "the title is not the Japanese one");
     }
 
     [PointerFact]
     public async Task TheWindowKeepsItsSizeForTheNextRun()
     {
-        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
-        try
-        {
-            string shot = Path.Combine(folder, "next.png");
-            ProgramRun resized = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1), "windowsize $window 700 800",
-                "--scene", "Traversal", "--frames", "150", "--data-dir", folder);
-            Assert.True(resized.ExitCode == 0, resized.Describe());
-            ProgramRun next = await DesktopProgram.RunOnVirtualScreen(Timeout, "--scene", "Traversal", "--frames", "30", "--screenshot", shot, "--data-dir", folder);
-            Assert.True(next.ExitCode == 0, next.Describe());
-            Picture picture = Picture.Read(shot);
-            Assert.Equal((700, 800), (picture.Width, picture.Height));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        using var temp = new TempFolder("smoke");
+        string folder = temp.Path;
+        string shot = Path.Combine(folder, "next.png");
+        ProgramRun resized = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1), "windowsize $window 700 800",
+            "--scene", "Traversal", "--frames", "150", "--data-dir", folder);
+        Assert.True(resized.ExitCode == 0, resized.Describe());
+        ProgramRun next = await DesktopProgram.RunOnVirtualScreen(Timeout, "--scene", "Traversal", "--frames", "30", "--screenshot", shot, "--data-dir", folder);
+        Assert.True(next.ExitCode == 0, next.Describe());
+        Picture picture = Picture.Read(shot);
+        Assert.Equal((700, 800), (picture.Width, picture.Height));
     }
 
     private static bool Differs(Picture a, Picture b, int left, int top, int right, int bottom)
