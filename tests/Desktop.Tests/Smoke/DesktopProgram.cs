@@ -48,14 +48,20 @@ public static class DesktopProgram
         string xvfb = XvfbRun.Value ?? throw new InvalidOperationException(NoVirtualScreen);
         string[] command = ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", "exec", Assembly, .. args];
         ProgramRun run = await Run(xvfb, command, timeout, environment);
-        // Two virtual screens started at the same moment can pick the same display; try once more.
-        if (run.ExitCode != 0 && run.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
+        // Two virtual screens started at the same moment can pick the same display, and then one fails to
+        // start or the program meets the other's screen and is turned away; try once more.
+        if (run.ExitCode != 0 && LostTheScreen(run.Errors))
         {
             await Task.Delay(TimeSpan.FromSeconds(1 + Random.Shared.NextDouble()));
             run = await Run(xvfb, command, timeout, environment);
         }
         return run;
     }
+
+    private static bool LostTheScreen(string errors) =>
+        errors.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
+        errors.Contains("Failed to open display", StringComparison.Ordinal) ||
+        errors.Contains("no display:", StringComparison.Ordinal);
 
     /// <summary>
     /// Runs the program on a virtual screen and, once its window is up and <paramref name="delay"/> has passed,
