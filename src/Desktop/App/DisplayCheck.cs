@@ -18,19 +18,13 @@ public static unsafe class DisplayCheck
         string? x = environment("DISPLAY"), wayland = environment("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(x) && string.IsNullOrEmpty(wayland)) return "no display: " + Advice;
         // The windowing library talks X (directly or through XWayland): the named display must answer.
+        // The library stays loaded: the windowing library loads it next anyway, and it is not made to be unloaded.
         if (string.IsNullOrEmpty(x) || !NativeLibrary.TryLoad("libX11.so.6", out IntPtr xlib)) return null;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(xlib, "XOpenDisplay", out IntPtr open) ||
-                !NativeLibrary.TryGetExport(xlib, "XCloseDisplay", out IntPtr close)) return null;
-            IntPtr display = ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)open)(IntPtr.Zero);
-            if (display == IntPtr.Zero) return $"no display: the display \"{x}\" cannot be opened; " + Advice;
-            _ = ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(display);
-            return null;
-        }
-        finally
-        {
-            NativeLibrary.Free(xlib);
-        }
+        if (!NativeLibrary.TryGetExport(xlib, "XOpenDisplay", out IntPtr open) ||
+            !NativeLibrary.TryGetExport(xlib, "XCloseDisplay", out IntPtr close)) return null;
+        IntPtr display = ((delegate* unmanaged[Cdecl]<IntPtr, IntPtr>)open)(IntPtr.Zero);
+        if (display == IntPtr.Zero) return $"no display: the display \"{x}\" cannot be opened; " + Advice;
+        _ = ((delegate* unmanaged[Cdecl]<IntPtr, int>)close)(display);
+        return null;
     }
 }

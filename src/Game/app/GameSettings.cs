@@ -93,7 +93,7 @@ public static class GameSettings
     }
 
     /// <summary>Puts the interface in the language of the settings (the chosen one, else the device's).</summary>
-    public static void ApplyLanguage() => Localization.Current.localCultureInfo = Locale.GetCultureInfoByLanguage(Language);
+    public static void ApplyLanguage() => Localization.Current.localCultureInfo = Locale.GetCultureInfoByLanguage(Language, Locale.DefaultCultureInfo);
 
     /// <summary>Chooses <paramref name="language"/> for this and later runs and redraws every text on screen in it.</summary>
     public static void ChooseLanguage(SystemLanguage language)

@@ -92,7 +92,7 @@ public sealed class SettingsPanel : WindowController
         for (var i = 0; i < languageButtons.Count && i < languages.Count; i++)
         {
             var face = languageButtons[i].SceneObject.GetComponent<Image>();
-            var culture = Locale.GetCultureInfoByLanguage(languages[i].systemLanguage).Name;
+            var culture = Locale.GetCultureInfoByLanguage(languages[i].systemLanguage, Locale.DefaultCultureInfo).Name;
             if (face is not null) face.Color = string.Equals(culture, chosen, StringComparison.Ordinal) ? ChosenColour : ChoiceColour;
         }
         if (Alive(musicSlider)) musicSlider.SetValueWithoutNotify(GameSettings.MusicVolume);

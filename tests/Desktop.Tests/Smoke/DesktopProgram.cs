@@ -13,6 +13,7 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 public static class DesktopProgram
 {
     private static readonly Lazy<string?> XvfbRun = new(() => FindOnPath("xvfb-run"));
+    private const int ScreenAttempts = 4;
     private static readonly Lazy<string?> XdoTool = new(() => FindOnPath("xdotool"));
 
     public static bool HasVirtualScreen => XvfbRun.Value is not null;
@@ -47,12 +48,21 @@ public static class DesktopProgram
     {
         string xvfb = XvfbRun.Value ?? throw new InvalidOperationException(NoVirtualScreen);
         string[] command = ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", "exec", Assembly, .. args];
+        return await OnFreshScreen(xvfb, command, timeout, environment);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="command"/> under xvfb-run. Virtual screens started at the same moment (by these
+    /// tests or anyone else on the machine) can pick the same display: then one fails to start, or the
+    /// program meets the other's screen and is turned away. Such a run is tried again, a little later.
+    /// </summary>
+    private static async Task<ProgramRun> OnFreshScreen(string xvfb, string[] command, TimeSpan timeout,
+        IReadOnlyDictionary<string, string>? environment)
+    {
         ProgramRun run = await Run(xvfb, command, timeout, environment);
-        // Two virtual screens started at the same moment can pick the same display, and then one fails to
-        // start or the program meets the other's screen and is turned away; try once more.
-        if (run.ExitCode != 0 && LostTheScreen(run.Errors))
+        for (int attempt = 1; attempt < ScreenAttempts && run.ExitCode != 0 && LostTheScreen(run.Errors); attempt++)
         {
-            await Task.Delay(TimeSpan.FromSeconds(1 + Random.Shared.NextDouble()));
+            await Task.Delay(TimeSpan.FromSeconds(attempt + 2 * Random.Shared.NextDouble()));
             run = await Run(xvfb, command, timeout, environment);
         }
         return run;
@@ -85,7 +95,7 @@ public static class DesktopProgram
             ["DOTNET"] = "dotnet", ["PROGRAM"] = Assembly, ["XDOTOOL"] = xdotool, ["ACTIONS"] = actions,
             ["DELAY"] = delay.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
-        return Run(xvfb, ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script, "sh", .. args], timeout, environment);
+        return OnFreshScreen(xvfb, ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script, "sh", .. args], timeout, environment);
     }
 
     /// <summary>xdotool commands that press the left mouse button at a window point, held for a few frames.</summary>
