@@ -60,7 +60,7 @@ public static class DesktopProgram
         IReadOnlyDictionary<string, string>? environment)
     {
         ProgramRun run = await Run(xvfb, command, timeout, environment);
-        for (int attempt = 1; attempt < ScreenAttempts && run.ExitCode != 0 && LostTheScreen(run.Errors); attempt++)
+        for (int attempt = 1; attempt < ScreenAttempts && run.ExitCode != 0 && LostTheScreen(run.Output + run.Errors); attempt++)
         {
             await Task.Delay(TimeSpan.FromSeconds(attempt + 2 * Random.Shared.NextDouble()));
             run = await Run(xvfb, command, timeout, environment);
@@ -68,10 +68,10 @@ public static class DesktopProgram
         return run;
     }
 
-    private static bool LostTheScreen(string errors) =>
-        errors.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
-        errors.Contains("Failed to open display", StringComparison.Ordinal) ||
-        errors.Contains("no display:", StringComparison.Ordinal);
+    private static bool LostTheScreen(string printed) =>
+        printed.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
+        printed.Contains("Failed to open display", StringComparison.Ordinal) ||
+        printed.Contains("no display:", StringComparison.Ordinal);
 
     /// <summary>
     /// Runs the program on a virtual screen and, once its window is up and <paramref name="delay"/> has passed,
