@@ -1,7 +1,6 @@
 using Ombrel.Localization;
 using Raylib_cs;
 using SquadRescue.Desktop.Audio;
-using SquadRescue.Desktop.Demo;
 using SquadRescue.Desktop.Input;
 using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
@@ -24,6 +23,9 @@ public sealed class DesktopApp
     /// <summary>The scene a normal start opens.</summary>
     public const string LoadingScene = LoadingSceneBuilder.SceneName;
 
+    /// <summary>The name of the log of a run, in the data folder; the run before's is kept beside it.</summary>
+    public const string LogFileName = "SquadRescue.log";
+
     /// <summary>Names the per-user folder that keeps the player's data when no --data-dir is given.</summary>
     public const string ApplicationName = "SquadRescue";
     private const string FontFile = "SquadRescueSans-Regular.ttf";
@@ -38,13 +40,17 @@ public sealed class DesktopApp
     private readonly PointerInput pointer = new();
     private readonly KeyPresses keys = new();
     private readonly WindowSettings window = new();
+    private readonly string dataFolder;
+    private readonly Action? registerScenes;
     private int exitCode;
     private string finalScene = "";
     private bool screenshotTaken;
 
-    public DesktopApp(DesktopOptions options)
+    public DesktopApp(DesktopOptions options, string dataFolder, Action? registerScenes = null)
     {
         this.options = options;
+        this.dataFolder = dataFolder;
+        this.registerScenes = registerScenes;
         stats = new FrameStats(options.Frames);
     }
 
@@ -52,13 +58,14 @@ public sealed class DesktopApp
     {
         using var host = new EngineHost(new EngineOptions
         {
-            DataFolder = options.DataDir,
+            DataFolder = dataFolder,
             ApplicationName = ApplicationName,
             Platform = options.EmulateAndroid ? RuntimePlatform.Android : RuntimePlatform.Desktop,
+            LogSinks = [new ConsoleWarningSink(), FileLogSink.ForRun(Path.Combine(dataFolder, LogFileName))],
         });
-        Log.AddSink(new ConsoleWarningSink());
         GameContent.RegisterAll();
-        ShowcaseScenes.Register();
+        registerScenes?.Invoke();
+        SceneChangeCollector.Attach();
         string start = options.Scene ?? LoadingScene;
         if (!SceneManager.IsRegistered(start))
         {

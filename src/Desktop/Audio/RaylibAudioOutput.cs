@@ -39,7 +39,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         clip.Play(Raylib.GetTime(), volume, pitch);
     }
 
-    public void PlayMusic(string clipPath, bool loop, float volume)
+    public void PlayMusic(string clipPath, bool looping, float volume)
     {
         StopMusic();
         if (Find(clipPath) is not { } file) return;
@@ -49,8 +49,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             Report(clipPath, "could not be decoded");
             return;
         }
-        stream.Looping = loop;
-        musicLoops = loop;
+        stream.Looping = looping;
+        musicLoops = looping;
         Raylib.SetMusicVolume(stream, volume);
         Raylib.PlayMusicStream(stream);
         music = stream;

@@ -5,7 +5,7 @@ namespace SquadRescue.Desktop.Tests.App;
 public class DesktopOptionsTests
 {
     [Fact]
-    public void NoSwitchesStartsNormally()
+    public void No_switches_starts_normally()
     {
         Assert.True(DesktopOptions.TryParse([], out DesktopOptions o, out _));
         Assert.Null(o.Scene);
@@ -16,7 +16,7 @@ public class DesktopOptionsTests
     }
 
     [Fact]
-    public void EverySwitchIsRead()
+    public void Every_switch_is_read()
     {
         string[] args =
         [
@@ -45,14 +45,14 @@ public class DesktopOptionsTests
     [InlineData("--frames needs a whole number above 0, not \"99999999999\"", "--frames", "99999999999")]
     [InlineData("--frames needs a whole number above 0, not \"abc\"", "--frames", "abc")]
     [InlineData("--screenshot needs a value (--screenshot FILE)", "--autoplay", "--screenshot")]
-    public void BadSwitchesAreRefusedWithTheReason(string expected, params string[] args)
+    public void Bad_switches_are_refused_with_the_reason(string expected, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out string error));
         Assert.Equal(expected, error);
     }
 
     [Fact]
-    public void UsageGivesEverySwitchALineOfItsOwn()
+    public void Usage_gives_every_switch_a_line_of_its_own()
     {
         string[] lines = DesktopOptions.Usage.Split('\n');
         foreach (string name in new[] { "--scene", "--data-dir", "--autoplay", "--frames", "--screenshot", "--emulate-android", "--fps", "--version", "--help" })
@@ -62,7 +62,7 @@ public class DesktopOptionsTests
     [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
-    public void HelpIsAsked(string flag)
+    public void Help_is_asked(string flag)
     {
         Assert.True(DesktopOptions.TryParse([flag], out DesktopOptions o, out _));
         Assert.True(o.HelpRequested);

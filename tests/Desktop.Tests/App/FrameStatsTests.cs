@@ -10,7 +10,7 @@ public class FrameStatsTests
     [InlineData(30)]
     [InlineData(119)]
     [InlineData(121)]
-    public void AnyLengthOfRunMeasuresAFrameRate(int frames)
+    public void Any_length_of_run_measures_a_frame_rate(int frames)
     {
         var stats = new FrameStats(frames);
         for (int i = 0; i < frames; i++)

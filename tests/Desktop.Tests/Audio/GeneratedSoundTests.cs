@@ -27,7 +27,7 @@ public class GeneratedSoundTests
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void EveryEffectIsAShortCleanSoundWithHeadroom(string name, double shortest, double longest)
+    public void Every_effect_is_a_short_clean_sound_with_headroom(string name, double shortest, double longest)
     {
         WaveFile wave = WaveFile.Read(name);
         Assert.InRange(wave.Seconds, shortest, longest);
@@ -39,7 +39,7 @@ public class GeneratedSoundTests
     }
 
     [Fact]
-    public void EveryNameInTheCatalogueHasItsOwnClipOnDisk()
+    public void Every_name_in_the_catalogue_has_its_own_clip_on_disk()
     {
         string catalogue = Path.Combine(AppContext.BaseDirectory, "assets", "Resources", "Configuration", "SoundData.json");
         using JsonDocument data = JsonDocument.Parse(File.ReadAllText(catalogue));

@@ -12,7 +12,7 @@ public class MixingTests(ITestOutputHelper output)
     /// them: each weapon's voices, a pitch that strays a little, then the limiter on the whole mix.
     /// </summary>
     [Fact]
-    public void ThirtyShotsInOneFrameMixWithoutClipping()
+    public void Thirty_shots_in_one_frame_mix_without_clipping()
     {
         var waves = Shots.ToDictionary(s => s, WaveFile.Read);
         int rate = waves[Shots[0]].SampleRate;
@@ -53,7 +53,7 @@ public class MixingTests(ITestOutputHelper output)
     [InlineData(0.5f, 1.0f)]
     [InlineData(0.9f, 1.0f)]
     [InlineData(3.0f, 0.95f / 3.0f)]
-    public void TheLimiterTouchesOnlyWhatWouldClip(float amplitude, float gain)
+    public void The_limiter_touches_only_what_would_clip(float amplitude, float gain)
     {
         int rate = 22050;
         var samples = new float[rate];
@@ -65,7 +65,7 @@ public class MixingTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AfterABurstTheLimiterComesBackToFullLevel()
+    public void After_a_burst_the_limiter_comes_back_to_full_level()
     {
         int rate = 22050;
         var limiter = new SoftLimiter(rate);
@@ -83,7 +83,7 @@ public class MixingTests(ITestOutputHelper output)
     [InlineData(0.002, 1.0, VoicePool.VoicesPerSound)]
     [InlineData(0.05, 1.0, 10)]
     [InlineData(0.5, 0.2, 10)]
-    public void ASoundPlaysOnAtMostItsVoices(double gap, double length, int started)
+    public void A_sound_plays_on_at_most_its_voices(double gap, double length, int started)
     {
         var pool = new VoicePool();
         int count = 0;

@@ -7,7 +7,7 @@ public class LaunchSmokeTests
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
     [Fact]
-    public async Task HelpListsEverySwitchOnALineOfItsOwn()
+    public async Task Help_lists_every_switch_on_a_line_of_its_own()
     {
         ProgramRun run = await DesktopProgram.RunHeadless(Timeout, "--help");
         Assert.True(run.ExitCode == 0, run.Describe());
@@ -17,7 +17,7 @@ public class LaunchSmokeTests
     }
 
     [Fact]
-    public async Task VersionPrintsTheVersion()
+    public async Task Version_prints_the_version()
     {
         ProgramRun run = await DesktopProgram.RunHeadless(Timeout, "--version");
         Assert.True(run.ExitCode == 0, run.Describe());
@@ -28,7 +28,7 @@ public class LaunchSmokeTests
     [InlineData("--frames needs a whole number above 0, not \"abc\"", "--frames", "abc")]
     [InlineData("unknown switch \"--turbo\"; the switches are: --scene, --data-dir", "--turbo")]
     [InlineData("there is no scene \"Nope\"; the scenes are: ", "--scene", "Nope")]
-    public async Task ABadSwitchIsNamedWithTheChoicesAndExitsWithTwo(string message, params string[] args)
+    public async Task A_bad_switch_is_named_with_the_choices_and_exits_with_two(string message, params string[] args)
     {
         using var temp = new TempFolder("smoke");
         string folder = temp.Path;
@@ -38,7 +38,7 @@ public class LaunchSmokeTests
     }
 
     [Fact]
-    public async Task WithoutADisplayOneClearLineAndAFailingExit()
+    public async Task Without_a_display_one_clear_line_and_a_failing_exit()
     {
         using var temp = new TempFolder("smoke");
         string folder = temp.Path;
@@ -50,13 +50,13 @@ public class LaunchSmokeTests
     }
 
     [VirtualScreenFact]
-    public async Task WithTheBotPlayingAdvertisementsCloseThemselves()
+    public async Task With_the_bot_playing_advertisements_close_themselves()
     {
         using var temp = new TempFolder("smoke");
         string folder = temp.Path;
         string shot = Path.Combine(folder, "ads.png");
         // The advertising showcase opens a rewarded video and then an interstitial; each waits for its close control.
-        ProgramRun run = await DesktopProgram.RunOnVirtualScreen(Timeout,
+        ProgramRun run = await DesktopProgram.RunShowcaseOnVirtualScreen(Timeout,
             "--scene", "RendererAds", "--autoplay", "--frames", "1300", "--screenshot", shot, "--data-dir", folder);
         Assert.True(run.ExitCode == 0, run.Describe());
         // The showcase's green button low in the middle is in sight again: no advertisement covers it.

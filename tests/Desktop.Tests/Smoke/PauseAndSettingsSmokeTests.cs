@@ -15,7 +15,7 @@ public class PauseAndSettingsSmokeTests
     private static readonly string ChooseJapanese = DesktopProgram.Click(330, 312) + " sleep 0.5";
 
     [PointerFact]
-    public async Task EscapePausesTheMatchAndShowsThePausePanel()
+    public async Task Escape_pauses_the_match_and_shows_the_pause_panel()
     {
         using var temp = new TempFolder("smoke");
         string folder = temp.Path;
@@ -31,7 +31,7 @@ public class PauseAndSettingsSmokeTests
     }
 
     [PointerFact]
-    public async Task ALanguageChosenInTheSettingsShowsAtOnceAndIsKeptForTheNextRun()
+    public async Task A_language_chosen_in_the_settings_shows_at_once_and_is_kept_for_the_next_run()
     {
         using var temp = new TempFolder("smoke");
         string folder = temp.Path;
@@ -58,7 +58,7 @@ public class PauseAndSettingsSmokeTests
     }
 
     [PointerFact]
-    public async Task TheWindowKeepsItsSizeForTheNextRun()
+    public async Task The_window_keeps_its_size_for_the_next_run()
     {
         using var temp = new TempFolder("smoke");
         string folder = temp.Path;

@@ -28,7 +28,7 @@ public sealed class GameSettingsTests
 
     [Theory]
     [MemberData(nameof(StoredValues))]
-    public void StoredSettingsAreReadWithinWhatIsOffered(string key, object stored, Func<object> read, object expected)
+    public void Stored_settings_are_read_within_what_is_offered(string key, object stored, Func<object> read, object expected)
     {
         using var host = new EngineHost(EngineOptions.ForTests("settings", SystemLanguage.Vietnamese));
         switch (stored)
@@ -41,7 +41,7 @@ public sealed class GameSettingsTests
     }
 
     [Fact]
-    public void ChoosingALanguageRedrawsTheTextsOnScreenAndIsKept()
+    public void Choosing_a_language_redraws_the_texts_on_screen_and_is_kept()
     {
         using var host = new EngineHost(EngineOptions.ForTests("settings"));
         var label = new SceneObject("Label");
@@ -56,7 +56,7 @@ public sealed class GameSettingsTests
     }
 
     [Fact]
-    public void VolumesReachTheSoundServiceAtOnce()
+    public void Volumes_reach_the_sound_service_at_once()
     {
         using var host = new EngineHost(EngineOptions.ForTests("settings"));
         GameSettings.MusicVolume = 0.3f;
@@ -69,5 +69,5 @@ public sealed class GameSettingsTests
     [InlineData(60, 30)]
     [InlineData(30, 0)]
     [InlineData(0, 60)]
-    public void TheFrameRateButtonStepsThroughTheCaps(int cap, int next) => Assert.Equal(next, GameSettings.NextFrameRateCap(cap));
+    public void The_frame_rate_button_steps_through_the_caps(int cap, int next) => Assert.Equal(next, GameSettings.NextFrameRateCap(cap));
 }

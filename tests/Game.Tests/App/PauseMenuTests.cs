@@ -19,7 +19,7 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void PausingHoldsTheMatchStillUntilResumed()
+    public void Pausing_holds_the_match_still_until_resumed()
     {
         using var world = Match();
         var menu = PauseMenu.Current!;
@@ -38,7 +38,7 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void EscapeClosesTheSettingsFirstThenThePause()
+    public void Escape_closes_the_settings_first_then_the_pause()
     {
         using var world = Match();
         var menu = PauseMenu.Current!;
@@ -54,7 +54,7 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void RestartPlaysTheMapAgainWithTimeRunning()
+    public void Restart_plays_the_map_again_with_time_running()
     {
         using var world = Match();
         var before = world.Control;
@@ -69,7 +69,7 @@ public sealed class PauseMenuTests
     }
 
     [Fact]
-    public void QuitAsksTheProgramToClose()
+    public void Quit_asks_the_program_to_close()
     {
         using var world = Match();
         var menu = PauseMenu.Current!;

@@ -15,7 +15,7 @@ public sealed class MatchSoundTests
     [InlineData(HumanType.Gatling, "Sounds/shot_rapid.wav")]
     [InlineData(HumanType.Flame, "Sounds/shot_flame.wav")]
     [InlineData(HumanType.Rocket, "Sounds/shot_rocket.wav")]
-    public void EachWeaponFiresWithItsOwnShot(HumanType weapon, string clip)
+    public void Each_weapon_fires_with_its_own_shot(HumanType weapon, string clip)
     {
         using var world = new MatchWorld(MatchWorld.With(MatchWorld.Map(GameMode.Traversal, weapon), (HumanType.EnemyNormal, 0f, 4f)));
         Assert.True(world.RunUntil(() => Played(clip), 5f), $"no {clip} in {string.Join(", ", AudioService.Recent.Select(r => r.ClipPath))}");
@@ -24,7 +24,7 @@ public sealed class MatchSoundTests
     }
 
     [Fact]
-    public void HitsKillsAndTheWinAreHeard()
+    public void Hits_kills_and_the_win_are_heard()
     {
         using var world = new MatchWorld(MatchWorld.With(MatchWorld.Map(GameMode.Traversal), (HumanType.EnemyNormal, 0f, 4f)));
         world.Control.PlayerTakeDamage(1);
@@ -36,7 +36,7 @@ public sealed class MatchSoundTests
     }
 
     [Fact]
-    public void AWakingBossRoarsAndARescueChimes()
+    public void A_waking_boss_roars_and_a_rescue_chimes()
     {
         var map = MatchWorld.With(MatchWorld.Map(GameMode.Traversal), (HumanType.EnemyBoss, 0f, 6f));
         MatchWorld.WithRescue(map, new Vector2(0f, 0.5f), HumanType.Gatling);
@@ -46,7 +46,7 @@ public sealed class MatchSoundTests
     }
 
     [Fact]
-    public void TheBankSoundsEveryBlowAndItsBreaking()
+    public void The_bank_sounds_every_blow_and_its_breaking()
     {
         using var world = new MatchWorld(MatchWorld.Map(GameMode.PinkBank));
         world.Control.PlayerTakeDamage(1);
@@ -63,6 +63,6 @@ public sealed class MatchSoundTests
     [InlineData(31, 29, 100, true)]
     [InlineData(30, 20, 100, false)]
     [InlineData(50, 0, 100, false)]
-    public void LowHealthSoundsOnceOnTheWayDown(int before, int after, int total, bool sounds)
+    public void Low_health_sounds_once_on_the_way_down(int before, int after, int total, bool sounds)
         => Assert.Equal(sounds, MatchSounds.FellLow(before, after, total));
 }
