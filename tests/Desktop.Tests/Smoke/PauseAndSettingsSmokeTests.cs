@@ -72,6 +72,22 @@ public class PauseAndSettingsSmokeTests
         Assert.Equal((700, 800), (picture.Width, picture.Height));
     }
 
+    [VirtualScreenFact]
+    public async Task A_scene_started_directly_speaks_the_device_language()
+    {
+        using var temp = new TempFolder("smoke");
+        string english = temp.File("english.png"), russian = temp.File("russian.png");
+        string[] args = ["--scene", "Traversal", "--frames", "30", "--data-dir", temp.Path];
+        ProgramRun first = await DesktopProgram.RunOnVirtualScreen(Timeout, new Dictionary<string, string> { ["LC_ALL"] = "en_US.UTF-8" },
+            [.. args, "--screenshot", english]);
+        Assert.True(first.ExitCode == 0, first.Describe());
+        ProgramRun second = await DesktopProgram.RunOnVirtualScreen(Timeout, new Dictionary<string, string> { ["LC_ALL"] = "ru_RU.UTF-8" },
+            [.. args, "--screenshot", russian]);
+        Assert.True(second.ExitCode == 0, second.Describe());
+        // The start button's caption, low in the middle, is written in another language.
+        Assert.True(Differs(Picture.Read(english), Picture.Read(russian), 140, 730, 400, 770), "the start button reads the same");
+    }
+
     private static bool Differs(Picture a, Picture b, int left, int top, int right, int bottom)
     {
         int different = 0;
