@@ -8,13 +8,16 @@ namespace SquadRescue.Game.Replays;
 
 /// <summary>
 /// Plays one whole match on a fresh engine of its own with the manual clock, either with the bot or
-/// from a replay, and says how it ended. The engine's data folder is a temporary one, removed after.
+/// from a replay, and says how it ended. The engine's data folder is a temporary one, which the host removes when it is done.
 /// An observer, if given, sees the match after every frame (for fingerprints and figures over time).
 /// </summary>
 public static class HeadlessMatch
 {
     /// <summary>Real seconds the start button may take to be pressed before the match counts as broken.</summary>
     private const float StartLimit = 10f;
+
+    /// <summary>What the names of the throw-away data folders of headless matches begin with.</summary>
+    public const string DataFolderPrefix = "squadrescue-headless";
 
     public static MatchOutcome Play(MatchSetup setup, Action<GameControl>? observer = null)
     {
@@ -60,21 +63,13 @@ public static class HeadlessMatch
 
     private static MatchOutcome WithMatch(ReplayHeader header, Func<EngineHost, MatchOutcome> play)
     {
-        var options = EngineOptions.ForTests();
-        try
-        {
-            using var host = new EngineHost(options);
-            MatchContent.Register();
-            if (!SceneManager.IsRegistered(header.Map))
-                throw new ArgumentException($"there is no map \"{header.Map}\"; the maps are: {string.Join(", ", GameControl.gameModeDic.Values)}", nameof(header));
-            EngineRandom.Seed(header.EngineSeed);
-            SceneManager.LoadScene(header.Map);
-            return play(host);
-        }
-        finally
-        {
-            if (Directory.Exists(options.DataFolder)) Directory.Delete(options.DataFolder, recursive: true);
-        }
+        using var host = new EngineHost(EngineOptions.ForTests(DataFolderPrefix));
+        MatchContent.Register();
+        if (!SceneManager.IsRegistered(header.Map))
+            throw new ArgumentException($"there is no map \"{header.Map}\"; the maps are: {string.Join(", ", GameControl.gameModeDic.Values)}", nameof(header));
+        EngineRandom.Seed(header.EngineSeed);
+        SceneManager.LoadScene(header.Map);
+        return play(host);
     }
 
     /// <summary>The first frame builds the scene; the enemies' modifiers apply to it before anything else happens.</summary>

@@ -39,5 +39,8 @@ public struct MatchHash()
         Mix(unit.currentHealth);
     }
 
-    private void Mix(int word) => Value = (Value ^ (uint)word) * Prime;
+    /// <summary>Mixes a whole word, such as another fingerprint, into this one.</summary>
+    public void Mix(ulong word) => Value = (Value ^ word) * Prime;
+
+    private void Mix(int word) => Mix((ulong)(uint)word);
 }
