@@ -22,10 +22,14 @@ public static class LabCommands
             return args.Length == 0 ? 2 : 0;
         }
         var rest = args[1..];
+        // Written to a file or a pipe, the tables keep their width instead of the 80 columns of an unknown terminal.
+        if (Console.IsOutputRedirected) Spectre.Console.AnsiConsole.Profile.Width = 160;
         try
         {
             return args[0] switch
             {
+                "run" => rest is ["--help"] ? Help(Commands.RunCommand.Usage) : Commands.RunCommand.Run(rest),
+                "summary" => rest is ["--help"] ? Help(Commands.SummaryCommand.Usage) : Commands.SummaryCommand.Run(rest),
                 "replay" => Replay(rest),
                 _ => Unknown(args[0]),
             };
@@ -35,6 +39,17 @@ public static class LabCommands
             Console.Error.WriteLine($"SquadRescue.Lab {args[0]}: {e.Message}");
             return 2;
         }
+        catch (LabDataException e)
+        {
+            Console.Error.WriteLine($"SquadRescue.Lab {args[0]}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Help(string usage)
+    {
+        Console.WriteLine(usage);
+        return 0;
     }
 
     private static int Unknown(string command)
