@@ -31,6 +31,7 @@ public static class LabCommands
                 "run" => rest is ["--help"] ? Help(Commands.RunCommand.Usage) : Commands.RunCommand.Run(rest),
                 "summary" => rest is ["--help"] ? Help(Commands.SummaryCommand.Usage) : Commands.SummaryCommand.Run(rest),
                 "replay" => Replay(rest),
+                "report" => rest is ["--help"] ? Help(Commands.ReportCommand.Usage) : Commands.ReportCommand.Run(rest),
                 _ => Unknown(args[0]),
             };
         }
