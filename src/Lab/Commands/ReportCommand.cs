@@ -10,6 +10,7 @@ namespace SquadRescue.Lab.Commands;
 public static class ReportCommand
 {
     public const string Usage = "usage: SquadRescue.Lab report [--out DIR] analytics.jsonl...";
+    private const int MaxResultRows = 24;
 
     public static int Run(IReadOnlyList<string> args)
     {
@@ -44,8 +45,11 @@ public static class ReportCommand
 
         AnsiConsole.MarkupLine(Markup.Escape($"match results, from {s.ResultSource}:"));
         var results = new Table().Border(TableBorder.Rounded).AddColumns(s.BucketName, "won", "lost");
-        foreach (var b in s.Results)
+        // The table shows the latest spans; the plot shows them all.
+        foreach (var b in s.Results.TakeLast(MaxResultRows))
             results.AddRow(b.Start.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture), b.Won.ToString(CultureInfo.InvariantCulture), b.Lost.ToString(CultureInfo.InvariantCulture));
         AnsiConsole.Write(results);
+        if (s.Results.Count > MaxResultRows)
+            AnsiConsole.MarkupLine(Markup.Escape(string.Create(CultureInfo.InvariantCulture, $"(the {s.Results.Count - MaxResultRows} earlier {s.BucketName}s are in the plot)")));
     }
 }

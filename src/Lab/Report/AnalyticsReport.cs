@@ -6,7 +6,8 @@ namespace SquadRescue.Lab.Report;
 /// <summary>
 /// Reads analytics.jsonl files with DuckDB and sums them up. Every line is read as text first and parsed
 /// as JSON in SQL, so a line that is not an analytics record (not JSON, or without a time, kind or name)
-/// is counted and named by file and line, and the rest is still used.
+/// is counted and named by file and line, and the rest is still used. (Blank lines are skipped and not
+/// counted; the platform never writes one.)
 /// Sessions: a new one begins where the application switched collection on at start-up, and after half
 /// an hour without a record. Match results come from "level_win" / "level_lose" events where the files
 /// hold them, else from the end panels' interstitial checks ("ad_interstitial_eligible" at "WinGame" or
@@ -27,6 +28,18 @@ public static class AnalyticsReport
 
     public static AnalyticsSummary Read(IReadOnlyList<string> files)
     {
+        try
+        {
+            return ReadWithDuckDb(files);
+        }
+        catch (DuckDBException e)
+        {
+            throw new LabDataException($"the analytics files could not be read: {e.Message}");
+        }
+    }
+
+    private static AnalyticsSummary ReadWithDuckDb(IReadOnlyList<string> files)
+    {
         if (files.Count == 0) throw new LabUsageException("name at least one analytics.jsonl file");
         foreach (var file in files)
             if (!File.Exists(file)) throw new LabDataException($"there is no analytics file \"{file}\"");
@@ -35,11 +48,16 @@ public static class AnalyticsReport
         var list = "[" + string.Join(", ", files.Select(f => "'" + f.Replace("'", "''", StringComparison.Ordinal) + "'")) + "]";
         // One text column per line: the unit separator never occurs in the JSON the platform writes.
         Execute(db, $"""
-            CREATE TEMP TABLE lines AS
-            SELECT filename AS file, row_number() OVER (PARTITION BY filename) AS line_no, line
+            CREATE TEMP TABLE numbered AS
+            SELECT filename AS file, row_number() OVER () AS n, line
             FROM read_csv({list}, columns = {"{'line': 'VARCHAR'}"}, header = false, delim = '\x1f', quote = '', escape = '',
                           auto_detect = false, filename = true, strict_mode = false, null_padding = true)
-            WHERE line IS NOT NULL AND trim(line) <> ''
+            """);
+        // The scan keeps the files' order, so a line's place in its file is its place in the scan less the lines of the files before.
+        Execute(db, """
+            CREATE TEMP TABLE lines AS
+            SELECT file, n - min(n) OVER (PARTITION BY file) + 1 AS line_no, line
+            FROM numbered WHERE line IS NOT NULL AND trim(line) <> ''
             """);
         Execute(db, """
             CREATE TEMP TABLE parsed AS
@@ -53,8 +71,8 @@ public static class AnalyticsReport
         Execute(db, """
             CREATE TEMP TABLE records AS
             SELECT file, line_no, time, kind, name,
-                   (SELECT json_extract_string(p, '$.value') FROM unnest(CAST(json_extract(params, '$[*]') AS JSON[])) AS t(p)
-                    WHERE json_extract_string(p, '$.name') = 'location' LIMIT 1) AS location
+                   -- The ad funnel's events carry the location first; other events need none.
+                   CASE WHEN json_extract_string(params, '$[0].name') = 'location' THEN json_extract_string(params, '$[0].value') END AS location
             FROM parsed WHERE time IS NOT NULL AND kind IS NOT NULL AND name IS NOT NULL
             """);
         var lines = Scalar(db, "SELECT count(*) FROM lines");
