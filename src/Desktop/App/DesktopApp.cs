@@ -1,7 +1,6 @@
 using Ombrel.Localization;
 using Raylib_cs;
 using SquadRescue.Desktop.Audio;
-using SquadRescue.Desktop.Demo;
 using SquadRescue.Desktop.Input;
 using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
@@ -42,7 +41,13 @@ public sealed class DesktopApp
     private bool screenshotTaken;
     private MatchTape? tape;
 
-    public DesktopApp(DesktopOptions options) => this.options = options;
+    private readonly Action? registerScenes;
+
+    public DesktopApp(DesktopOptions options, Action? registerScenes = null)
+    {
+        this.options = options;
+        this.registerScenes = registerScenes;
+    }
 
     public int Run()
     {
@@ -54,7 +59,7 @@ public sealed class DesktopApp
         });
         Log.AddSink(new ConsoleWarningSink());
         GameContent.RegisterAll();
-        ShowcaseScenes.Register();
+        registerScenes?.Invoke();
         try
         {
             tape = options.Replay is { } replayPath ? MatchTape.Play(host, replayPath) : null;

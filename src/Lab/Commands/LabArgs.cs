@@ -34,7 +34,7 @@ public sealed class LabArgs
 
     public string Get(string name, string fallback) => values.GetValueOrDefault(name) ?? fallback;
 
-    public int Int(string name, int fallback, int min = int.MinValue)
+    public int Whole(string name, int fallback, int min = int.MinValue)
     {
         if (Get(name) is not { } text) return fallback;
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) || value < min)
@@ -42,7 +42,7 @@ public sealed class LabArgs
         return value;
     }
 
-    public float Float(string name, float fallback)
+    public float Positive(string name, float fallback)
     {
         if (Get(name) is not { } text) return fallback;
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !(value > 0f) || !float.IsFinite(value))

@@ -46,15 +46,15 @@ public static class RunCommand
         var profiles = a.List("--profiles", BotProfiles.All, name => BotProfiles.TryParse(name, out var p)
             ? p
             : throw new LabUsageException($"there is no profile \"{name}\"; the profiles are: {string.Join(", ", BotProfiles.All.Select(BotProfiles.Name))}"));
-        var runs = a.Int("--runs", 20, min: 1);
-        var firstSeed = a.Int("--first-seed", 1);
-        var threads = a.Int("--threads", Environment.ProcessorCount, min: 1);
+        var runs = a.Whole("--runs", 20, min: 1);
+        var firstSeed = a.Whole("--first-seed", 1);
+        var threads = a.Whole("--threads", Environment.ProcessorCount, min: 1);
         var shard = a.Get("--shard") is { } shardText ? Shard.Parse(shardText) : Shard.Whole;
         var output = a.Get("--out", "lab-out");
         var keep = a.Get("--keep-replays", "none");
         if (keep is not ("none" or "losses" or "all")) throw new LabUsageException($"--keep-replays takes none, losses or all, not \"{keep}\"");
-        var maxSeconds = a.Float("--max-seconds", 300f);
-        var enemies = new EnemyModifiers(a.Float("--enemy-health", 1f), a.Float("--enemy-damage", 1f), a.Float("--enemy-speed", 1f));
+        var maxSeconds = a.Positive("--max-seconds", 300f);
+        var enemies = new EnemyModifiers(a.Positive("--enemy-health", 1f), a.Positive("--enemy-damage", 1f), a.Positive("--enemy-speed", 1f));
 
         var jobs = SweepPlan.Jobs(maps, profiles, runs, firstSeed, shard);
         AnsiConsole.MarkupLine(Markup.Escape(FormattableString.Invariant(

@@ -85,7 +85,7 @@ public static class AnalyticsReport
         return new AnalyticsSummary(lines, lines - records, examples, records, Funnel(db), Sessions(db), buckets, bucketName, source);
     }
 
-    private static IReadOnlyList<FunnelStep> Funnel(DuckDBConnection db)
+    private static List<FunnelStep> Funnel(DuckDBConnection db)
     {
         var counts = new Dictionary<string, long>(StringComparer.Ordinal);
         ForEachRow(db, "SELECT name, count(*) FROM records WHERE kind = 'event' AND name LIKE 'ad\\_%' ESCAPE '\\' GROUP BY name",
