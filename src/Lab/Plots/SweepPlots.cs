@@ -90,6 +90,29 @@ public static class SweepPlots
         return plot;
     }
 
+    /// <summary>
+    /// The quartiles of the value at every second of play up to the longest match. A match that ended
+    /// earlier keeps its last value (a lost squad stays at none), so the lines do not jump when the
+    /// short matches drop out.
+    /// </summary>
+    private static (double Second, Quartiles Spread)[] Spread(List<MatchSample> series, Func<MatchSample, int> value)
+    {
+        var matches = series.GroupBy(s => s.Seed).Select(g => g.OrderBy(s => s.Second).ToList()).ToList();
+        var longest = series.Max(s => s.Second);
+        var spread = new (double, Quartiles)[longest + 1];
+        var values = new double[matches.Count];
+        for (var second = 0; second <= longest; second++)
+        {
+            for (var m = 0; m < matches.Count; m++)
+            {
+                var match = matches[m];
+                values[m] = value(match[Math.Min(second, match.Count - 1)]);
+            }
+            spread[second] = (second, Quartiles.Of(values));
+        }
+        return spread;
+    }
+
     /// <summary>A fixed spread in [-1, 1] so the dots of one group do not sit on each other.</summary>
     private static double Jitter(int k) => ((k * 0.618034) % 1.0) * 2 - 1;
 
@@ -101,9 +124,7 @@ public static class SweepPlots
         for (var i = 0; i < lines.Count; i++)
         {
             if (!bySeries.TryGetValue((lines[i].Map, lines[i].Profile), out var series)) continue;
-            // A match that ended counts no more: each second sums up the matches still being played.
-            var seconds = series.GroupBy(s => s.Second).OrderBy(g => g.Key)
-                .Select(g => (Second: (double)g.Key, Spread: Quartiles.Of(g.Select(s => (double)value(s))))).ToArray();
+            var seconds = Spread(series, value);
             var color = palette.GetColor(i % 10);
             var band = plot.Add.FillY(seconds.Select(s => s.Second).ToArray(), seconds.Select(s => s.Spread.Lower).ToArray(),
                 seconds.Select(s => s.Spread.Upper).ToArray());
@@ -115,7 +136,7 @@ public static class SweepPlots
             median.LegendText = $"{lines[i].Map} / {BotProfiles.Name(lines[i].Profile)}";
         }
         plot.ShowLegend(Alignment.UpperRight);
-        plot.Title($"{char.ToUpperInvariant(what[0])}{what[1..]} over the match (median line, middle half shaded; matches still running)");
+        plot.Title($"{char.ToUpperInvariant(what[0])}{what[1..]} over the match (median line, middle half shaded; a finished match keeps its last value)");
         plot.XLabel("seconds of play");
         plot.YLabel(what);
         return plot;

@@ -8,7 +8,7 @@ namespace SquadRescue.Lab.Sweep;
 /// <summary>
 /// Plays one match headless, on a host of its own on the calling thread, and sums it up for the lab:
 /// kills, rescues, the squad's peak, what health the leader and the bank kept, and a sample of the squad
-/// and the enemies left at every second of play. Threads may call it side by side.
+/// and the enemies left at every second of play, and once more as it ended. Threads may call it side by side.
 /// </summary>
 public static class LabMatch
 {
@@ -36,6 +36,8 @@ public static class LabMatch
             samples.Add(new MatchSample(map, profile, seed, nextSample, control.squads.Count, control.enemies.Count));
             nextSample++;
         });
+        // The match as it ended, one second after the last sample: a lost squad is seen at none.
+        if (last is not null) samples.Add(new MatchSample(map, profile, seed, nextSample, last.squads.Count, last.enemies.Count));
         var leaderHealth = last is not null && last.squads.Count > 0 && Alive(last.squads[0]) ? Math.Max(0, last.squads[0].currentHealth) : 0;
         int? bankHealth = last is not null && last.gameMode == GameMode.PinkBank ? Math.Max(0, last.pinkmodeHP) : null;
         var row = new MatchRow(map, profile, seed, outcome.Result, outcome.Seconds, seenEnemies.Count - (last?.enemies.Count ?? 0),

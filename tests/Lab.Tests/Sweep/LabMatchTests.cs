@@ -16,9 +16,9 @@ public sealed class LabMatchTests
         // Standing at the start, the leader picks up only the survivor waiting beside it.
         Assert.Equal((MatchResult.Lost, 1, 2, 0), (row.Result, row.Rescued, row.PeakSquad, row.BankHealth));
         Assert.InRange(row.Kills, 1, 95);
-        Assert.Equal(Enumerable.Range(0, (int)row.Duration + 1), result.Samples.Select(s => s.Second));
+        Assert.Equal(Enumerable.Range(0, (int)row.Duration + 2), result.Samples.Select(s => s.Second));
         Assert.Equal(96, result.Samples[0].Enemies);
-        Assert.Equal(96 - row.Kills, result.Samples[^1].Enemies);
+        Assert.Equal((0, 96 - row.Kills), (result.Samples[^1].Squad, result.Samples[^1].Enemies));
     }
 
     [Fact]
