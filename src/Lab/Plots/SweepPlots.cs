@@ -67,7 +67,7 @@ public static class SweepPlots
             var durations = rows.Where(r => r.Map == line.Map && r.Profile == line.Profile).Select(r => (double)r.Duration).Order().ToArray();
             if (durations.Length == 0) continue;
             var color = palette.GetColor(BotProfiles.All.ToList().IndexOf(line.Profile));
-            plot.Add.Box(new Box
+            var box = new Box
             {
                 Position = i,
                 BoxMin = Quartiles.At(durations, 0.25),
@@ -75,8 +75,10 @@ public static class SweepPlots
                 BoxMax = Quartiles.At(durations, 0.75),
                 WhiskerMin = durations[0],
                 WhiskerMax = durations[^1],
-                FillStyle = { Color = color.WithAlpha(0.45) },
-            });
+            };
+            plot.Add.Box(box);
+            // Adding a box gives it the plot's next colour; the profile's colour goes on after.
+            box.FillStyle.Color = color.WithAlpha(0.45);
             // Every match as a dot beside its box.
             var matches = rows.Where(r => r.Map == line.Map && r.Profile == line.Profile).ToList();
             var xs = matches.Select((_, k) => i + 0.3 + 0.1 * Jitter(k)).ToArray();
