@@ -47,35 +47,28 @@ public static class AnalyticsReport
         db.Open();
         var list = "[" + string.Join(", ", files.Select(f => "'" + f.Replace("'", "''", StringComparison.Ordinal) + "'")) + "]";
         // One text column per line: the unit separator never occurs in the JSON the platform writes.
+        // The scan keeps the files' order, so a line's place in its file is its place in the scan less
+        // the lines of the files before; each line is parsed once, for all the fields at a time.
         Execute(db, $"""
-            CREATE TEMP TABLE numbered AS
-            SELECT filename AS file, row_number() OVER () AS n, line
-            FROM read_csv({list}, columns = {"{'line': 'VARCHAR'}"}, header = false, delim = '\x1f', quote = '', escape = '',
-                          auto_detect = false, filename = true, strict_mode = false, null_padding = true)
-            """);
-        // The scan keeps the files' order, so a line's place in its file is its place in the scan less the lines of the files before.
-        Execute(db, """
-            CREATE TEMP TABLE lines AS
-            SELECT file, n - min(n) OVER (PARTITION BY file) + 1 AS line_no, line
-            FROM numbered WHERE line IS NOT NULL AND trim(line) <> ''
-            """);
-        Execute(db, """
             CREATE TEMP TABLE parsed AS
-            SELECT file, line_no, line,
-                   CASE WHEN json_valid(line) THEN TRY_CAST(json_extract_string(line, '$.time') AS TIMESTAMPTZ) END AS time,
-                   CASE WHEN json_valid(line) THEN json_extract_string(line, '$.kind') END AS kind,
-                   CASE WHEN json_valid(line) THEN json_extract_string(line, '$.name') END AS name,
-                   CASE WHEN json_valid(line) THEN json_extract(line, '$.params') END AS params
-            FROM lines
+            WITH numbered AS (
+                SELECT filename AS file, row_number() OVER () AS n, line
+                FROM read_csv({list}, columns = {"{'line': 'VARCHAR'}"}, header = false, delim = '\x1f', quote = '', escape = '',
+                              auto_detect = false, filename = true, strict_mode = false, null_padding = true)),
+            fields AS (
+                SELECT file, n - min(n) OVER (PARTITION BY file) + 1 AS line_no, line,
+                       CASE WHEN json_valid(line) THEN json_extract_string(line, ['$.time', '$.kind', '$.name', '$.params[0].name', '$.params[0].value']) END AS f
+                FROM numbered WHERE line IS NOT NULL AND trim(line) <> '')
+            SELECT file, line_no, line, TRY_CAST(f[1] AS TIMESTAMPTZ) AS time, f[2] AS kind, f[3] AS name,
+                   -- The ad funnel's events carry the location first; other events need none.
+                   CASE WHEN f[4] = 'location' THEN f[5] END AS location
+            FROM fields
             """);
         Execute(db, """
             CREATE TEMP TABLE records AS
-            SELECT file, line_no, time, kind, name,
-                   -- The ad funnel's events carry the location first; other events need none.
-                   CASE WHEN json_extract_string(params, '$[0].name') = 'location' THEN json_extract_string(params, '$[0].value') END AS location
-            FROM parsed WHERE time IS NOT NULL AND kind IS NOT NULL AND name IS NOT NULL
+            SELECT file, line_no, time, kind, name, location FROM parsed WHERE time IS NOT NULL AND kind IS NOT NULL AND name IS NOT NULL
             """);
-        var lines = Scalar(db, "SELECT count(*) FROM lines");
+        var lines = Scalar(db, "SELECT count(*) FROM parsed");
         var records = Scalar(db, "SELECT count(*) FROM records");
         var examples = Strings(db, $"""
             SELECT file || ', line ' || line_no || ': ' || left(line, 80) FROM parsed
