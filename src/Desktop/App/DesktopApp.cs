@@ -41,11 +41,16 @@ public sealed class DesktopApp
     private bool screenshotTaken;
     private MatchTape? tape;
 
+    private readonly string dataFolder;
     private readonly Action? registerScenes;
 
-    public DesktopApp(DesktopOptions options, Action? registerScenes = null)
+    /// <summary>The name of the log of a run, in the data folder; the run before's is kept beside it.</summary>
+    public const string LogFileName = "SquadRescue.log";
+
+    public DesktopApp(DesktopOptions options, string dataFolder, Action? registerScenes = null)
     {
         this.options = options;
+        this.dataFolder = dataFolder;
         this.registerScenes = registerScenes;
     }
 
@@ -53,13 +58,14 @@ public sealed class DesktopApp
     {
         using var host = new EngineHost(new EngineOptions
         {
-            DataFolder = options.DataDir,
+            DataFolder = dataFolder,
             ApplicationName = ApplicationName,
             Platform = options.EmulateAndroid ? RuntimePlatform.Android : RuntimePlatform.Desktop,
+            LogSinks = [new ConsoleWarningSink(), FileLogSink.ForRun(Path.Combine(dataFolder, LogFileName))],
         });
-        Log.AddSink(new ConsoleWarningSink());
         GameContent.RegisterAll();
         registerScenes?.Invoke();
+        SceneChangeCollector.Attach();
         try
         {
             tape = options.Replay is { } replayPath ? MatchTape.Play(host, replayPath) : null;

@@ -1,3 +1,5 @@
+using SquadRescue.Engine;
+
 namespace SquadRescue.Desktop.App;
 
 /// <summary>The command line of the desktop program: switches in, exit code out.</summary>
@@ -20,6 +22,21 @@ public static class DesktopProgram
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        return new DesktopApp(options, registerScenes).Run();
+        string folder = Path.GetFullPath(options.DataDir ?? EngineOptions.DefaultDataFolder(DesktopApp.ApplicationName));
+        if (DataFolderCheck.Problem(folder) is { } problem)
+        {
+            Console.Error.WriteLine($"SquadRescue: the data folder '{folder}' cannot be used: {problem}");
+            return 2;
+        }
+        using DataFolderLock? held = DataFolderLock.TryAcquire(folder);
+        if (held is null)
+        {
+            Console.Error.WriteLine($"SquadRescue: the data folder '{folder}' is in use by another running copy of the game; " +
+                                    "close that one first, or start this one with a different --data-dir");
+            return 3;
+        }
+        // With the folder held, nothing else writes there: temporary files left by interrupted saves are stale.
+        DataFile.RemoveStaleTemporaries(folder);
+        return new DesktopApp(options, folder, registerScenes).Run();
     }
 }

@@ -49,6 +49,52 @@ public class AnalyticsLogFileTests
     }
 
     [Fact]
+    public void A_full_disk_is_reported_once_per_run_of_failures_though_each_failure_shows_only_at_closing()
+    {
+        using var f = new TrackingFixture();
+        var path = Path.Combine(f.DataFolder, "analytics.jsonl");
+        var full = true;
+        var platform = new JsonLinesAnalyticsPlatform(() => path, open: p => full ? new FullDiskStream() : File.Open(p, FileMode.Append));
+
+        for (var i = 0; i < 25; i++) platform.LogEvent("lost", []);
+        full = false;
+        platform.LogEvent("kept", []);
+        full = true;
+        for (var i = 0; i < 5; i++) platform.LogEvent("lost", []);
+
+        Assert.Equal(2, f.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Analytics: cannot write", StringComparison.Ordinal)));
+        Assert.Equal(["kept"], JsonLinesAnalyticsPlatform.ReadAll(path).Select(r => r.Name));
+    }
+
+    [Fact]
+    public void A_log_that_reaches_its_size_is_rolled_over_keeping_three_old_ones_and_whole_lines()
+    {
+        using var f = new TrackingFixture();
+        var path = Path.Combine(f.DataFolder, "analytics.jsonl");
+        const long limit = 400;
+        var platform = new JsonLinesAnalyticsPlatform(() => path, maxBytes: limit);
+
+        for (var i = 0; i < 60; i++) platform.LogEvent($"e{i:00}", []);
+
+        string[] logs = [JsonLinesAnalyticsPlatform.RolledPath(path, 3), JsonLinesAnalyticsPlatform.RolledPath(path, 2), JsonLinesAnalyticsPlatform.RolledPath(path, 1), path];
+        Assert.All(logs, log => Assert.InRange(new FileInfo(log).Length, 1, limit));
+        Assert.False(File.Exists(JsonLinesAnalyticsPlatform.RolledPath(path, 4)));
+        var names = logs.SelectMany(log => JsonLinesAnalyticsPlatform.ReadAll(log)).Select(r => r.Name).ToList();
+        Assert.Equal(Enumerable.Range(60 - names.Count, names.Count).Select(i => $"e{i:00}"), names);
+        Assert.DoesNotContain(f.Log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    /// <summary>Takes every write, as a file on a full disk does, and fails when the bytes must reach the disk.</summary>
+    private sealed class FullDiskStream : MemoryStream
+    {
+        protected override void Dispose(bool disposing)
+        {
+            base.Dispose(disposing);
+            if (disposing) throw new IOException("No space left on device");
+        }
+    }
+
+    [Fact]
     public void Nothing_but_the_switch_is_kept_while_collection_is_off()
     {
         var recorder = new AnalyticsRecorder();
