@@ -30,7 +30,7 @@ public sealed class ReplayTests(RecordedMatch recorded) : IClassFixture<Recorded
     }
 
     [Fact]
-    public void A_replay_file_keeps_unchanged_input_to_a_byte_per_run_of_frames()
+    public void A_replay_file_stays_small_by_storing_only_changed_input()
     {
         // Four axes and a time step a frame would take 20 bytes; the casual bot moves the stick a few times a second.
         Assert.InRange(recorded.Bytes.Length, 1, recorded.Replay.Frames.Count * 4);
