@@ -41,6 +41,9 @@ public sealed class GameControl : SingletonMono<GameControl>
     public int pinkmodeHP;
     public ObjectTemplate? playerDeathObj;
 
+    /// <summary>Raised as a match is decided (true for a win), before the end sequence changes the squad.</summary>
+    public event Action<bool>? MatchEnded;
+
     public static readonly Dictionary<GameMode, string> gameModeDic = new()
     {
         [GameMode.Traversal] = "Traversal",
@@ -138,6 +141,7 @@ public sealed class GameControl : SingletonMono<GameControl>
 
     public void WinGame()
     {
+        MatchEnded?.Invoke(true);
         foreach (var member in squads)
             if (Alive(member) && Alive(member.animator)) member.animator.SetTrigger("Win");
         this.StartDelayMethodRealTime(EndPanelDelay, () => ShowEndPanel("WinGame", winUI));
@@ -145,6 +149,7 @@ public sealed class GameControl : SingletonMono<GameControl>
 
     public void LoseGame()
     {
+        MatchEnded?.Invoke(false);
         foreach (var member in squads)
             if (Alive(member) && Alive(member.animator)) member.animator.SetTrigger("Death");
         if (squads.Count > 0 && Alive(squads[0]) && playerDeathObj is not null)
