@@ -42,8 +42,8 @@ public static class ProgressScreens
         var status = Stretched("ProgressStatus", root);
         var hud = status.AddComponent<ProgressHud>();
         hud.level = progress.level;
-        hud.levelText = Label(Element("Level", status.Transform, new Vector2(0.86f, 0.95f), new Vector2(420f, 70f)), "", 44, Color.White);
-        var coins = Element("Coins", status.Transform, new Vector2(0.86f, 0.885f), new Vector2(420f, 64f));
+        hud.levelText = Label(Element("Level", status.Transform, new Vector2(0.84f, 0.95f), new Vector2(320f, 70f)), "", 44, Color.White);
+        var coins = Element("Coins", status.Transform, new Vector2(0.84f, 0.9f), new Vector2(320f, 64f));
         var icon = Element("Icon", coins.Transform, new Vector2(0.22f, 0.5f), new Vector2(46f, 46f));
         var iconImage = icon.AddComponent<Image>();
         iconImage.Sprite = ModelIds.StickKnob;
@@ -56,27 +56,27 @@ public static class ProgressScreens
     {
         var shelf = Stretched("Upgrades", root);
         shelf.AddComponent<UpgradeShelf>().control = control;
-        var message = Element("Message", shelf.Transform, new Vector2(0.5f, 0.43f), new Vector2(1000f, 64f));
+        var message = Element("Message", shelf.Transform, new Vector2(0.5f, 0.575f), new Vector2(1000f, 64f));
         var messageText = Label(message, "", 42, LossColour);
         message.SetActive(false);
         var kinds = Enum.GetValues<UpgradeKind>();
         for (var i = 0; i < kinds.Length; i++)
-            Card(shelf.Transform, kinds[i], new Vector2(0.5f + (i - 1) * 0.2f, 0.62f), messageText);
+            Card(shelf.Transform, kinds[i], new Vector2(0.5f + (i - 1) * 0.315f, 0.67f), messageText);
     }
 
     private static void Card(Transform parent, UpgradeKind kind, Vector2 anchor, Text message)
     {
-        var card = Element("Upgrade " + kind, parent, anchor, new Vector2(350f, 300f));
+        var card = Element("Upgrade " + kind, parent, anchor, new Vector2(320f, 300f));
         var image = card.AddComponent<Image>();
         image.Sprite = ModelIds.PanelSprite;
         image.Color = CardColour;
         var view = card.AddComponent<UpgradeCard>();
         view.kind = kind;
         view.messageText = message;
-        view.nameText = Label(Element("Name", card.Transform, new Vector2(0.5f, 0.85f), new Vector2(330f, 56f)), "", 38, Gold);
-        view.levelText = Label(Element("Level", card.Transform, new Vector2(0.5f, 0.66f), new Vector2(330f, 48f)), "", 32, Color.White);
-        view.effectText = Label(Element("Effect", card.Transform, new Vector2(0.5f, 0.49f), new Vector2(330f, 48f)), "", 30, Color.White);
-        var buy = Element("Buy", card.Transform, new Vector2(0.5f, 0.2f), new Vector2(250f, 84f));
+        view.nameText = Label(Element("Name", card.Transform, new Vector2(0.5f, 0.85f), new Vector2(300f, 56f)), "", 36, Gold);
+        view.levelText = Label(Element("Level", card.Transform, new Vector2(0.5f, 0.66f), new Vector2(300f, 48f)), "", 32, Color.White);
+        view.effectText = Label(Element("Effect", card.Transform, new Vector2(0.5f, 0.49f), new Vector2(300f, 48f)), "", 30, Color.White);
+        var buy = Element("Buy", card.Transform, new Vector2(0.5f, 0.2f), new Vector2(240f, 84f));
         var button = Button(buy, view.affordable, 40, null, sprite: ModelIds.ButtonSprite);
         view.buyImage = buy.GetComponent<Image>();
         view.priceText = buy.Transform.GetChild(0).GetComponent<Text>();
