@@ -10,6 +10,7 @@ using SquadRescue.Sdk.Ads;
 using SquadRescue.Sdk.Analytics;
 using SquadRescue.Sdk.Platform;
 using SquadRescue.Sdk.RemoteConfig;
+using SquadRescue.TestSupport;
 using static SquadRescue.Engine.EngineObject;
 
 namespace SquadRescue.Game.Tests.Progression;
@@ -24,14 +25,13 @@ public sealed class CampaignFixture : IDisposable
     public const float Dt = 1f / 30f;
     public const float RewardedDuration = 1f;
 
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder folder = new("campaign");
     private readonly float fillRate;
 
     public CampaignFixture(float fillRate = 1f, Action<string>? prepareFolder = null)
     {
         this.fillRate = fillRate;
-        Directory.CreateDirectory(dataFolder);
-        prepareFolder?.Invoke(dataFolder);
+        prepareFolder?.Invoke(folder.Path);
         Host = Launch();
     }
 
@@ -39,7 +39,7 @@ public sealed class CampaignFixture : IDisposable
 
     public AnalyticsRecorder Recorder { get; private set; } = new();
 
-    public string DataFolder => dataFolder;
+    public string DataFolder => folder.Path;
 
     public ProgressManager Progress => ProgressManager.Instance!;
 
@@ -59,7 +59,7 @@ public sealed class CampaignFixture : IDisposable
     {
         var host = new EngineHost(new EngineOptions
         {
-            DataFolder = dataFolder,
+            DataFolder = folder.Path,
             DeviceLanguage = SystemLanguage.English,
             Reachability = NetworkReachability.NotReachable,
         });
@@ -152,12 +152,6 @@ public sealed class CampaignFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(dataFolder, true);
-        }
-        catch (IOException)
-        {
-        }
+        folder.Dispose();
     }
 }

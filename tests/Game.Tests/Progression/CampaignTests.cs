@@ -1,5 +1,5 @@
 using SquadRescue.Engine;
-using SquadRescue.Game.Analytics;
+using SquadRescue.Game.App;
 using SquadRescue.Game.Match;
 using SquadRescue.Game.PlayerResources;
 using SquadRescue.Game.Progression;
@@ -174,7 +174,7 @@ public sealed class CampaignTests
         game.UntilMatch("Traversal");
         game.Host.Step(30, CampaignFixture.Dt);
         Assert.NotNull(AdOverlays.Banner);
-        SquadRescue.Game.App.GameManager.Instance!.dataCreatePlayer!.isRemoveAds = true;
+        GameManager.Instance!.dataCreatePlayer!.isRemoveAds = true;
 
         game.StartPlay();
         game.WinNow();
