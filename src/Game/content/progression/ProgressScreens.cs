@@ -44,12 +44,17 @@ public static class ProgressScreens
         hud.level = progress.level;
         hud.levelText = Label(Element("Level", status.Transform, new Vector2(0.84f, 0.95f), new Vector2(320f, 70f)), "", 44, Color.White);
         var coins = Element("Coins", status.Transform, new Vector2(0.84f, 0.9f), new Vector2(320f, 64f));
-        var icon = Element("Icon", coins.Transform, new Vector2(0.22f, 0.5f), new Vector2(46f, 46f));
-        var iconImage = icon.AddComponent<Image>();
-        iconImage.Sprite = ModelIds.StickKnob;
-        iconImage.Color = Gold;
-        iconImage.RaycastTarget = false;
+        CoinIcon(coins.Transform, new Vector2(0.22f, 0.5f), 46f);
         hud.coinsText = Label(coins, "", 44, Gold);
+    }
+
+    /// <summary>A gold disc that marks a figure as coins.</summary>
+    private static void CoinIcon(Transform parent, Vector2 anchor, float size)
+    {
+        var image = Element("Coin", parent, anchor, new Vector2(size, size)).AddComponent<Image>();
+        image.Sprite = ModelIds.StickKnob;
+        image.Color = Gold;
+        image.RaycastTarget = false;
     }
 
     private static void BuildUpgrades(Transform root, GameControl control)
@@ -80,11 +85,7 @@ public static class ProgressScreens
         var button = Button(buy, view.affordable, 40, null, sprite: ModelIds.ButtonSprite);
         view.buyImage = buy.GetComponent<Image>();
         view.priceText = buy.Transform.GetChild(0).GetComponent<Text>();
-        var icon = Element("Coin", buy.Transform, new Vector2(0.16f, 0.5f), new Vector2(40f, 40f));
-        var iconImage = icon.AddComponent<Image>();
-        iconImage.Sprite = ModelIds.StickKnob;
-        iconImage.Color = Gold;
-        iconImage.RaycastTarget = false;
+        CoinIcon(buy.Transform, new Vector2(0.16f, 0.5f), 40f);
         button.AddListener(view.Buy, "upgrade_" + UpgradeCard.NameKey(kind) + "_button");
     }
 
