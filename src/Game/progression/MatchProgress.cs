@@ -42,7 +42,7 @@ public sealed class MatchProgress : Behaviour
     /// <summary>The coins paid when the match was settled.</summary>
     public int CoinsPaid { get; private set; }
 
-    public ProgressionTuning Tuning => Alive(ProgressManager.Instance) ? ProgressManager.Instance.tuning : ProgressionTuning.Default;
+    public static ProgressionTuning Tuning => Alive(ProgressManager.Instance) ? ProgressManager.Instance.tuning : ProgressionTuning.Default;
 
     protected override void OnStart()
     {

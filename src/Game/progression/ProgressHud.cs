@@ -15,8 +15,7 @@ public sealed class ProgressHud : Behaviour
 
     protected override void OnFrame()
     {
-        var manager = ProgressManager.Instance;
-        var coins = Alive(manager) ? manager.Gold : 0;
+        var coins = ProgressManager.Gold;
         var language = Ombrel.Localization.Localization.Current.localCultureInfo.Name;
         var relabel = !string.Equals(language, shownLanguage, StringComparison.Ordinal);
         shownLanguage = language;

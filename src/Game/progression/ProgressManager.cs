@@ -33,7 +33,7 @@ public sealed class ProgressManager : SingletonMonoDontDestroy<ProgressManager>
     public int BestLevel => Record.bestLevel;
 
     /// <summary>The player's coins: Gold in the registry, 0 while no player record is loaded.</summary>
-    public long Gold => Wallet() is { } wallet ? wallet.GetResourceGold() : 0;
+    public static long Gold => Wallet() is { } wallet ? wallet.GetResourceGold() : 0;
 
     public UpgradeTrack Track(UpgradeKind kind)
     {

@@ -46,7 +46,7 @@ public sealed class ResultsView : Behaviour
     protected override void OnEnable()
     {
         if (!Alive(progress) || progress.Outcome is not { } outcome) return;
-        var tuning = progress.Tuning;
+        var tuning = MatchProgress.Tuning;
         coinsToShow = outcome.Coins(tuning);
         countStarted = Time.RealtimeSinceStartup;
         shownCoins = -1;
@@ -136,7 +136,7 @@ public sealed class ResultsView : Behaviour
     }
 
     /// <summary>The coin look of the flight: a gold disc on the interface.</summary>
-    public static ObjectTemplate CoinTemplate(string sprite) => new("Coin", () =>
+    public static ObjectTemplate NewCoinTemplate(string sprite) => new("Coin", () =>
     {
         var coin = new SceneObject("Coin");
         RectTransform.Of(coin).SizeDelta = new Vector2(56f, 56f);

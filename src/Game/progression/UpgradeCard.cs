@@ -68,7 +68,7 @@ public sealed class UpgradeCard : Behaviour
         var manager = ProgressManager.Instance;
         if (!Alive(manager)) return;
         var track = manager.Track(kind);
-        var gold = manager.Gold;
+        var gold = ProgressManager.Gold;
         var language = Ombrel.Localization.Localization.Current.localCultureInfo.Name;
         var state = string.Join('|', language, track.Level, gold >= track.NextPrice, track.IsMaxed);
         if (string.Equals(state, shownState, StringComparison.Ordinal)) return;

@@ -29,7 +29,7 @@ public static class ProgressScreens
         BuildStatus(root, progress);
         BuildUpgrades(root, control);
         var effects = root.SceneObject.AddComponent<EffectTween>();
-        var coin = ResultsView.CoinTemplate(ModelIds.StickKnob);
+        var coin = ResultsView.NewCoinTemplate(ModelIds.StickKnob);
         control.winUI = Panel(root, "WinPanel", "win_title", Color.White, victory: true, progress, effects, coin, out var claim);
         control.nextWinButton = claim;
         control.loseUI = Panel(root, "LosePanel", "lose_title", LossColour, victory: false, progress, effects, coin, out var noThanks);
