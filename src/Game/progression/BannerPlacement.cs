@@ -13,6 +13,14 @@ public sealed class BannerPlacement : Behaviour
 {
     public GameControl? control;
     private bool? shown;
+    private AdsManager? ads;
+
+    // The facade is looked up once for the scene; without one (a bare test scene) there is nothing to do.
+    protected override void OnStart()
+    {
+        ads = AdsManager.Instance;
+        if (!Alive(ads)) Enabled = false;
+    }
 
     /// <summary>Whether the banner belongs on the screen now.</summary>
     public bool Wanted => Alive(control) && (control.state == GameState.Init
@@ -23,7 +31,6 @@ public sealed class BannerPlacement : Behaviour
     {
         var wanted = Wanted;
         if (shown == wanted) return;
-        var ads = AdsManager.Instance;
         if (!Alive(ads)) return;
         shown = wanted;
         if (wanted) ads.LoadBannerAds();

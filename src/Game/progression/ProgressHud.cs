@@ -12,10 +12,14 @@ public sealed class ProgressHud : Behaviour
     private int shownLevel = -1;
     private long shownCoins = -1;
     private string shownLanguage = "";
+    private bool campaign;
+
+    // Looked up once: a match without a campaign (a bare test scene) shows no coins and does no per-frame lookups.
+    protected override void OnStart() => campaign = Alive(ProgressManager.Instance);
 
     protected override void OnFrame()
     {
-        var coins = ProgressManager.Gold;
+        var coins = campaign ? ProgressManager.Gold : 0;
         var language = Ombrel.Localization.Localization.Current.localCultureInfo.Name;
         var relabel = !string.Equals(language, shownLanguage, StringComparison.Ordinal);
         shownLanguage = language;

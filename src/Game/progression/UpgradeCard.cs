@@ -23,6 +23,9 @@ public sealed class UpgradeCard : Behaviour
     public Color unaffordable = new(0.4f, 0.42f, 0.48f);
     private string shownState = "";
     private float messageUntil;
+    private ProgressManager? manager;
+
+    protected override void OnStart() => manager = ProgressManager.Instance;
 
     public static string NameKey(UpgradeKind kind) => kind switch
     {
@@ -41,7 +44,6 @@ public sealed class UpgradeCard : Behaviour
     /// <summary>The buy button's action.</summary>
     public void Buy()
     {
-        var manager = ProgressManager.Instance;
         if (!Alive(manager)) return;
         var result = manager.Buy(kind);
         Say(result switch
@@ -65,7 +67,6 @@ public sealed class UpgradeCard : Behaviour
     {
         if (Alive(messageText) && messageText.SceneObject.ActiveSelf && Time.RealtimeSinceStartup >= messageUntil)
             messageText.SceneObject.SetActive(false);
-        var manager = ProgressManager.Instance;
         if (!Alive(manager)) return;
         var track = manager.Track(kind);
         var gold = ProgressManager.Gold;
