@@ -32,7 +32,7 @@ public sealed class MatchProgress : Behaviour
     private int rescued;
 
     /// <summary>What the match came to once it was decided; null while it is undecided.</summary>
-    public MatchOutcome? Outcome { get; private set; }
+    public LevelOutcome? Outcome { get; private set; }
 
     /// <summary>Whether the coins of the decided match were paid; a match is settled once.</summary>
     public bool Settled { get; private set; }
@@ -96,7 +96,7 @@ public sealed class MatchProgress : Behaviour
         squadAtEnd.Clear();
         squadAtEnd.AddRange(control.squads);
         var killed = enemiesAtStart.Where(e => !control.enemies.Contains(e)).ToList();
-        Outcome = new MatchOutcome(level, win, killed.Count, killed.Count(e => e.humanType == HumanType.EnemyBoss), rescued, PlaySeconds, Revived);
+        Outcome = new LevelOutcome(level, win, killed.Count, killed.Count(e => e.humanType == HumanType.EnemyBoss), rescued, PlaySeconds, Revived);
         if (!win && Alive(ProgressManager.Instance)) ProgressManager.Instance.ReportDeath(PlaySeconds);
     }
 

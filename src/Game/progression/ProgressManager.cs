@@ -144,7 +144,7 @@ public sealed class ProgressManager : SingletonMonoDontDestroy<ProgressManager>
     /// Settles a match: pays its coins (times <paramref name="multiplier"/> on a doubled claim), moves
     /// the level on after a win (a loss plays the same level again), counts and saves.
     /// </summary>
-    public int Settle(MatchOutcome outcome, int multiplier)
+    public int Settle(LevelOutcome outcome, int multiplier)
     {
         ArgumentNullException.ThrowIfNull(outcome);
         var coins = outcome.Coins(tuning) * Math.Max(multiplier, 1);
@@ -169,7 +169,7 @@ public sealed class ProgressManager : SingletonMonoDontDestroy<ProgressManager>
         return coins;
     }
 
-    private void ReportSettled(MatchOutcome outcome)
+    private void ReportSettled(LevelOutcome outcome)
     {
         var firebase = Firebase();
         if (firebase is null) return;
