@@ -10,6 +10,7 @@ public static class LabCommands
           run      play matches headless and write a CSV, a summary and plots
           summary  merge the CSVs of several runs (shards) into one summary and plots
           replay   play a replay file headless and say whether this build plays it the same
+          campaign simulated casual players go through levels 1..30 with and without upgrades
           report   read analytics.jsonl files and print and plot the ad funnel, sessions and match results
         SquadRescue.Lab COMMAND --help shows the command's options.
         """;
@@ -27,6 +28,7 @@ public static class LabCommands
             return args[0] switch
             {
                 "replay" => Replay(rest),
+                "campaign" => Campaign.CampaignCommand.Run(rest),
                 _ => Unknown(args[0]),
             };
         }

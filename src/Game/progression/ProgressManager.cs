@@ -45,6 +45,26 @@ public sealed class ProgressManager : SingletonMonoDontDestroy<ProgressManager>
     public ProgressRecord Load()
     {
         record = ProgressStore.Load(tuning.MaxUpgradeLevel, out writable);
+        RestoreTracks(record);
+        return record;
+    }
+
+    /// <summary>
+    /// Plays on from the given progress and tuning instead of the stored ones, and never saves: how the
+    /// balance lab puts a simulated player's campaign into a headless match.
+    /// </summary>
+    public void Adopt(ProgressRecord progress, ProgressionTuning withTuning)
+    {
+        ArgumentNullException.ThrowIfNull(progress);
+        ArgumentNullException.ThrowIfNull(withTuning);
+        tuning = withTuning;
+        record = progress;
+        writable = false;
+        RestoreTracks(progress);
+    }
+
+    private void RestoreTracks(ProgressRecord progress)
+    {
         foreach (var kind in Enum.GetValues<UpgradeKind>())
         {
             if (!tracks.TryGetValue(kind, out var track))
@@ -52,9 +72,8 @@ public sealed class ProgressManager : SingletonMonoDontDestroy<ProgressManager>
                 track = SceneObject.AddComponent<UpgradeTrack>();
                 tracks[kind] = track;
             }
-            track.Restore(tuning, kind, record.UpgradeLevel(kind));
+            track.Restore(tuning, kind, progress.UpgradeLevel(kind));
         }
-        return record;
     }
 
     public void Save()
