@@ -14,10 +14,10 @@ public sealed record ProgressionTuning
     public float EnemyHealthPerCycle { get; init; } = 0.45f;
 
     /// <summary>Enemy damage bonus per completed round of the three maps.</summary>
-    public float EnemyDamagePerCycle { get; init; } = 0.3f;
+    public float EnemyDamagePerCycle { get; init; } = 0.2f;
 
     /// <summary>How the bonus grows with the round: bonus = per-cycle × round ^ this power.</summary>
-    public float CyclePower { get; init; } = 1.15f;
+    public float CyclePower { get; init; } = 1f;
 
     public int CoinsPerKill { get; init; } = 2;
 
@@ -28,12 +28,12 @@ public sealed record ProgressionTuning
     /// <summary>Bonus for a win on level 1; each later level adds <see cref="WinCoinsPerLevel"/>.</summary>
     public int WinCoins { get; init; } = 25;
 
-    public int WinCoinsPerLevel { get; init; } = 5;
+    public int WinCoinsPerLevel { get; init; } = 10;
 
     /// <summary>Price of the first level of an upgrade; each further level costs <see cref="PriceGrowth"/> times the one before.</summary>
-    public int BasePrice { get; init; } = 40;
+    public int BasePrice { get; init; } = 150;
 
-    public float PriceGrowth { get; init; } = 1.3f;
+    public float PriceGrowth { get; init; } = 1.25f;
 
     /// <summary>Squad damage bonus per firepower level, as a fraction of the tuning table's damage.</summary>
     public float FirepowerPerLevel { get; init; } = 0.12f;

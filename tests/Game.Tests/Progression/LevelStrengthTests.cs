@@ -50,17 +50,20 @@ public sealed class LevelStrengthTests
     }
 
     [Theory]
-    [InlineData(1, "Traversal", 25)]
-    [InlineData(4, "Traversal", 36)]
-    [InlineData(8, "Survival", 50)]
-    public void Enemies_of_a_later_level_start_with_more_health(int level, string scene, int normalHealth)
+    [InlineData(1, "Traversal", 0, 25, 5)]
+    [InlineData(4, "Traversal", 0, 36, 6)]
+    [InlineData(4, "Traversal", 5, 36, 6)]
+    [InlineData(8, "Survival", 0, 48, 7)]
+    [InlineData(6, "MapPinkBank", 0, 36, 6)]
+    [InlineData(6, "MapPinkBank", 5, 36, 3)]
+    public void Enemies_of_a_later_level_are_stronger_and_the_health_upgrade_shields_the_bank(int level, string scene, int healthLevel, int normalHealth, int bossDamage)
     {
-        using var game = new CampaignFixture(prepareFolder: folder =>
-            File.WriteAllText(Path.Combine(folder, ProgressStore.FileName), $"{{\"levelReached\":{level},\"bestLevel\":{level},\"squadLevel\":2}}"));
+        using var game = new CampaignFixture(prepareFolder: folder => File.WriteAllText(Path.Combine(folder, ProgressStore.FileName),
+            $"{{\"levelReached\":{level},\"bestLevel\":{level},\"healthLevel\":{healthLevel},\"squadLevel\":2}}"));
         var control = game.UntilMatch(scene);
 
-        var normal = control.enemies.First(e => e.humanType == HumanType.EnemyNormal);
-        Assert.Equal(normalHealth, normal.totalHealth);
+        Assert.Equal(normalHealth, control.enemies.First(e => e.humanType == HumanType.EnemyNormal).totalHealth);
+        Assert.Equal(bossDamage, control.enemies.First(e => e.humanType == HumanType.EnemyBoss).damage);
         Assert.Equal(3, control.squads.Count);
         Assert.All(control.squads.Skip(1), m => Assert.False(m.mainPlayer));
     }

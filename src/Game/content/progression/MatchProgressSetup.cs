@@ -29,7 +29,12 @@ public static class MatchProgressSetup
             return progress;
         }
         var figures = manager.MatchFigures();
-        strength.Configure(figures.SquadDamage, figures.LeaderHealth, figures.EnemyHealth, figures.EnemyDamage);
+        var enemyDamage = figures.EnemyDamage;
+        // In the bank mode the squad guards the bank, not the leader: the health upgrade shields the
+        // bank by the same share it adds to the leader, so its blows land that much softer.
+        if (control.gameMode == GameMode.PinkBank)
+            enemyDamage = (1f + enemyDamage) / (1f + figures.LeaderHealth / (float)GameUtils.MAX_HEALTH) - 1f;
+        strength.Configure(figures.SquadDamage, figures.LeaderHealth, figures.EnemyHealth, enemyDamage);
         progress.level = manager.Level;
         for (var i = 0; i < figures.ExtraSurvivors; i++)
         {
