@@ -75,7 +75,7 @@ public sealed class UpgradeCard : Behaviour
         if (string.Equals(state, shownState, StringComparison.Ordinal)) return;
         shownState = state;
         if (Alive(nameText)) nameText.Value = ProgressTexts.Of(NameKey(kind));
-        if (Alive(levelText)) levelText.Value = ProgressTexts.Line("level_label", ProgressTexts.Number(track.Level));
+        if (Alive(levelText)) levelText.Value = ProgressTexts.Format("upgrade_level", track.Level);
         if (Alive(effectText)) effectText.Value = ProgressTexts.Format(EffectKey(kind), manager.Effect(kind, track.Level + (track.IsMaxed ? 0 : 1)));
         if (Alive(priceText)) priceText.Value = track.IsMaxed ? ProgressTexts.Of("upgrade_max") : ProgressTexts.Number(track.NextPrice);
         if (Alive(buyImage)) buyImage.Color = !track.IsMaxed && gold >= track.NextPrice ? affordable : unaffordable;
