@@ -52,7 +52,8 @@ public sealed class CsvTableTests
     [Fact]
     public void Column_reading_by_resource_path_loads_the_built_in_text()
     {
-        string assets = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
+        using var temp = new TempFolder("assets");
+        string assets = temp.Path;
         Directory.CreateDirectory(Path.Combine(assets, "Resources", "Tables"));
         File.WriteAllText(Path.Combine(assets, "Resources", "Tables", "waves.csv"), "wave,count\n1,5\n2,8");
         using var host = new EngineHost(new EngineOptions { DataFolder = Path.Combine(assets, "data"), AssetsFolder = assets });
@@ -100,6 +101,16 @@ public sealed class CsvTableTests
     }
 
     [Theory]
+    [InlineData("4294967296")]
+    [InlineData("-2147483649")]
+    [InlineData("99999999999999999999")]
+    public void An_integer_tag_beyond_32_bits_is_a_format_error(string tag)
+    {
+        var error = Assert.Throws<FormatException>(() => CSVHelper.getListGroupCSV(Tagged("1", tag), "tag"));
+        Assert.Contains(tag, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("level_12", 12)]
     [InlineData("level_12_b", 12)]
     public void The_id_of_a_file_name_follows_the_first_underscore(string name, int id)
@@ -110,6 +121,8 @@ public sealed class CsvTableTests
     [Theory]
     [InlineData("level")]
     [InlineData("level_b")]
+    [InlineData("a_2147483648")]
+    [InlineData("a_-2147483649")]
     public void A_file_name_without_an_integer_id_fails(string name)
     {
         Assert.Throws<FormatException>(() => CSVHelper.GetIdFromFileName(name));
