@@ -129,8 +129,9 @@ public sealed class MatchProgress : Behaviour
         Revived = true;
         playedBefore = PlaySeconds;
         playStarted = Time.TimeSinceStart;
-        Outcome = null;
+        // The panel closes (and says so) while the lost outcome still stands; then the match is undecided again.
         MatchRevival.Restore(control, squadAtEnd);
+        Outcome = null;
         if (Alive(ProgressManager.Instance)) ProgressManager.Instance.ReportRevive(playedBefore);
     }
 }
