@@ -170,19 +170,7 @@ public sealed class ProgressManager : SingletonMonoDontDestroy<ProgressManager>
         var progress = Record;
         if (coins > 0 && Wallet() is { } wallet)
             wallet.AddResource(TypeResources.Resources, (int)TypeResourcesValue.Gold, coins, multiplier > 1 ? DoubledSource : MatchSource);
-        progress.coinsEarned += coins;
-        progress.matchesPlayed++;
-        progress.playSeconds += outcome.Seconds;
-        if (outcome.Win)
-        {
-            progress.wins++;
-            progress.levelReached = outcome.Level + 1;
-            progress.bestLevel = Math.Max(progress.bestLevel, progress.levelReached);
-        }
-        else
-        {
-            progress.losses++;
-        }
+        progress.Book(outcome, coins);
         Save();
         ReportSettled(outcome);
         return coins;

@@ -19,6 +19,23 @@ public sealed class ProgressRecord
     public long coinsSpent;
     public float playSeconds;
 
+    /// <summary>Counts a settled match and its coins; a win moves the level on, a loss keeps it to be played again.</summary>
+    public void Book(LevelOutcome outcome, long coins)
+    {
+        ArgumentNullException.ThrowIfNull(outcome);
+        coinsEarned += coins;
+        matchesPlayed++;
+        playSeconds += outcome.Seconds;
+        if (!outcome.Win)
+        {
+            losses++;
+            return;
+        }
+        wins++;
+        levelReached = outcome.Level + 1;
+        bestLevel = Math.Max(bestLevel, levelReached);
+    }
+
     public int UpgradeLevel(UpgradeKind kind) => kind switch
     {
         UpgradeKind.Firepower => firepowerLevel,

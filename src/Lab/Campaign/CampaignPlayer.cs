@@ -21,18 +21,9 @@ public sealed class CampaignPlayer(int id, bool upgrades, ProgressionTuning tuni
     public void Played(LevelOutcome outcome)
     {
         ArgumentNullException.ThrowIfNull(outcome);
-        Coins += outcome.Coins(tuning);
-        Progress.matchesPlayed++;
-        if (outcome.Win)
-        {
-            Progress.wins++;
-            Progress.levelReached = outcome.Level + 1;
-            Progress.bestLevel = Math.Max(Progress.bestLevel, Progress.levelReached);
-        }
-        else
-        {
-            Progress.losses++;
-        }
+        var coins = outcome.Coins(tuning);
+        Coins += coins;
+        Progress.Book(outcome, coins);
         if (Upgrades) Spend();
     }
 
