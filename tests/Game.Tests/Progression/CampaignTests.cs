@@ -72,6 +72,23 @@ public sealed class CampaignTests
     }
 
     [Fact]
+    public void In_test_mode_the_doubled_claim_pays_at_once_without_showing_a_video()
+    {
+        using var game = new CampaignFixture();
+        game.UntilMatch("Traversal");
+        GameManager.Instance!.isTest = true;
+        game.StartPlay();
+        game.WinNow();
+        var earned = game.Panel(victory: true).progress!.Outcome!.Coins(game.Progress.tuning);
+
+        game.Panel(victory: true).videoButton!.Press();
+
+        Assert.Equal(2L * earned, Gold);
+        Assert.Null(AdOverlays.ActiveOverlay);
+        game.UntilMatch("Survival");
+    }
+
+    [Fact]
     public void Revive_brings_the_leader_back_at_full_health_with_the_squad_it_had_once_per_match()
     {
         using var game = new CampaignFixture();
