@@ -61,12 +61,12 @@ public static class ProgressScreens
     {
         var shelf = Stretched("Upgrades", root);
         shelf.AddComponent<UpgradeShelf>().control = control;
-        var message = Element("Message", shelf.Transform, new Vector2(0.5f, 0.575f), new Vector2(1000f, 64f));
+        var message = Element("Message", shelf.Transform, new Vector2(0.5f, 0.615f), new Vector2(1000f, 64f));
         var messageText = Label(message, "", 42, LossColour);
         message.SetActive(false);
         var kinds = Enum.GetValues<UpgradeKind>();
         for (var i = 0; i < kinds.Length; i++)
-            Card(shelf.Transform, kinds[i], new Vector2(0.5f + (i - 1) * 0.315f, 0.67f), messageText);
+            Card(shelf.Transform, kinds[i], new Vector2(0.5f + (i - 1) * 0.315f, 0.71f), messageText);
     }
 
     private static void Card(Transform parent, UpgradeKind kind, Vector2 anchor, Text message)
