@@ -41,7 +41,10 @@ public static class MatchProgressSetup
             // Placed on a small ring at once, so they never stand inside the leader before the formation takes over.
             var angle = MathF.Tau * i / figures.ExtraSurvivors;
             var at = leaderStart + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * 0.5f;
-            progress.extras.Add(units.Survivor(ExtraWeapons[i % ExtraWeapons.Length], at, control.squadContainer?.Transform, leader: false));
+            var extra = units.Survivor(ExtraWeapons[i % ExtraWeapons.Length], at, control.squadContainer?.Transform, leader: false);
+            // Followers take no hits of their own (the leader's health is the squad's), so, like rescued ones, they show no bar.
+            if (Alive(extra.hpBar)) extra.hpBar.SceneObject.SetActive(false);
+            progress.extras.Add(extra);
         }
         return progress;
     }
