@@ -16,6 +16,7 @@ public static class GameContent
         AdsTemplates.Register();
         LoadingSceneBuilder.Register();
         WidgetTemplates.Register();
+        SettingsWindow.Register();
         MatchContent.Register();
     }
 }

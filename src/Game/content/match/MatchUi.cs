@@ -36,6 +36,7 @@ public static class MatchUi
 
         ProgressScreens.Build(root.Transform, control, progress);
 
+        PauseUi.Build(root.Transform);
         WidgetTemplates.AddCheatButton(root.Transform);
     }
 
