@@ -10,6 +10,7 @@ public static class LabCommands
           run      play matches headless and write a CSV, a summary and plots
           summary  merge the CSVs of several runs (shards) into one summary and plots
           replay   play a replay file headless and say whether this build plays it the same
+          campaign simulated casual players go through levels 1..30 with and without upgrades
           report   read analytics.jsonl files and print and plot the ad funnel, sessions and match results
         SquadRescue.Lab COMMAND --help shows the command's options.
         """;
@@ -32,6 +33,7 @@ public static class LabCommands
                 "summary" => rest is ["--help"] ? Help(Commands.SummaryCommand.Usage) : Commands.SummaryCommand.Run(rest),
                 "replay" => Replay(rest),
                 "report" => rest is ["--help"] ? Help(Commands.ReportCommand.Usage) : Commands.ReportCommand.Run(rest),
+                "campaign" => Campaign.CampaignCommand.Run(rest),
                 _ => Unknown(args[0]),
             };
         }

@@ -104,7 +104,7 @@ public sealed class AutoplayBot : Behaviour
                 if (pressPanelButtons && now - stateSince >= GameControl.EndPanelDelay + 2f * buttonDelay)
                 {
                     if (Alive(control.winUI) && control.winUI.ActiveInHierarchy) Press(control.nextWinButton);
-                    else if (Alive(control.loseUI) && control.loseUI.ActiveInHierarchy) Press(control.nextLoseButton);
+                    else if (Alive(control.loseUI) && control.loseUI.ActiveInHierarchy) Press(Alive(control.nextLoseButton) ? control.nextLoseButton : control.noLoseButton);
                 }
                 break;
         }

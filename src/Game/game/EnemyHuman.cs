@@ -49,8 +49,9 @@ public sealed class EnemyHuman : BaseHuman
         if (Alive(navAgent)) navAgent.IsStopped = true;
         if (Alive(physicCollider)) physicCollider.Enabled = false;
         var data = GameUtils.humans[humanType];
-        currentHealth = totalHealth = data.Health;
-        damage = data.Damage;
+        var strength = UnitStrength.Current;
+        currentHealth = totalHealth = strength?.Health(humanType) ?? data.Health;
+        damage = strength?.Damage(humanType) ?? data.Damage;
         damageDelay = data.Cooldown;
         targetdistance = control.gameMode == GameMode.Survivor ? DetectAnywhere : data.RangeDetect;
     }

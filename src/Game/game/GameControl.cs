@@ -42,6 +42,9 @@ public sealed class GameControl : SingletonMono<GameControl>
     public int pinkmodeHP;
     public ObjectTemplate? playerDeathObj;
 
+    /// <summary>Raised as a match is decided (true for a win), before the end sequence changes the squad.</summary>
+    public event Action<bool>? MatchEnded;
+
     public static readonly Dictionary<GameMode, string> gameModeDic = new()
     {
         [GameMode.Traversal] = "Traversal",
@@ -143,6 +146,7 @@ public sealed class GameControl : SingletonMono<GameControl>
 
     public void WinGame()
     {
+        MatchEnded?.Invoke(true);
         SoundManager.PlaySound(SoundName.Victory);
         foreach (var member in squads)
             if (Alive(member) && Alive(member.animator)) member.animator.SetTrigger("Win");
@@ -151,6 +155,7 @@ public sealed class GameControl : SingletonMono<GameControl>
 
     public void LoseGame()
     {
+        MatchEnded?.Invoke(false);
         SoundManager.PlaySound(SoundName.Defeat);
         foreach (var member in squads)
             if (Alive(member) && Alive(member.animator)) member.animator.SetTrigger("Death");

@@ -33,7 +33,9 @@ public abstract class SurvivorHuman : BaseHuman
     protected override void OnCreate()
     {
         base.OnCreate();
-        currentHealth = totalHealth = GameUtils.humans[humanType].Health;
+        var strength = UnitStrength.Current;
+        currentHealth = totalHealth = strength is null ? GameUtils.humans[humanType].Health
+            : mainPlayer ? strength.LeaderHealth(humanType) : strength.Health(humanType);
     }
 
     protected override void OnStart()

@@ -35,7 +35,7 @@ public class SurvivorSquad : SurvivorHuman
         findShootMask = LayerMask.GetMask("Enemy");
         var data = GameUtils.humans[humanType];
         shootDelay = data.Cooldown;
-        damage = data.Damage;
+        damage = UnitStrength.Current?.Damage(humanType) ?? data.Damage;
         rangeToTargetEnemies = data.Range;
         refindTargetTime = 0.1f;
     }

@@ -25,7 +25,7 @@ public static class HeadlessMatch
         {
             EngineSeed = setup.EngineSeed, Bot = setup.Bot, BotSeed = setup.BotSeed, Enemies = setup.Enemies.Checked(),
         };
-        return WithMatch(header, host =>
+        return WithMatch(header, setup.Prepare, host =>
         {
             using var recorder = setup.Record ? new MatchRecorder(host, header) : null;
             var control = Open(host, header, setup.FrameSeconds, observer);
@@ -47,7 +47,7 @@ public static class HeadlessMatch
     public static MatchOutcome Replay(Replay replay, Action<GameControl>? observer = null)
     {
         if (replay.Frames.Count == 0) throw new ReplayFormatException($"the replay of {replay.Header.Map} holds no frames");
-        return WithMatch(replay.Header, host =>
+        return WithMatch(replay.Header, null, host =>
         {
             using var feed = new ReplayFeed(host, replay);
             var control = Open(host, replay.Header, feed.NextDt, observer);
@@ -61,10 +61,11 @@ public static class HeadlessMatch
         });
     }
 
-    private static MatchOutcome WithMatch(ReplayHeader header, Func<EngineHost, MatchOutcome> play)
+    private static MatchOutcome WithMatch(ReplayHeader header, Action? prepare, Func<EngineHost, MatchOutcome> play)
     {
         using var host = new EngineHost(EngineOptions.ForTests(DataFolderPrefix));
         MatchContent.Register();
+        prepare?.Invoke();
         if (!SceneManager.IsRegistered(header.Map))
             throw new ArgumentException($"there is no map \"{header.Map}\"; the maps are: {string.Join(", ", GameControl.gameModeDic.Values)}", nameof(header));
         EngineRandom.Seed(header.EngineSeed);

@@ -22,4 +22,10 @@ public sealed record MatchSetup(string Map)
 
     /// <summary>Keep a replay of the match in the outcome.</summary>
     public bool Record { get; init; }
+
+    /// <summary>
+    /// Runs on the match's own engine before its scene loads (templates to register, state to put in
+    /// place). A replay does not carry it, so a replayed match plays without it.
+    /// </summary>
+    public Action? Prepare { get; init; }
 }
