@@ -51,6 +51,7 @@ public abstract class SurvivorHuman : BaseHuman
     /// <summary>Passes the hit on to the match controller and shows a short hit effect on the member.</summary>
     public override void TakeDamage(int damage)
     {
+        ReportHit(damage);
         GameControl.Instance.PlayerTakeDamage(damage);
         if (hitEff is null) return;
         var effect = Instantiate(hitEff, Transform);

@@ -82,6 +82,7 @@ public class SurvivorSquad : SurvivorHuman
         {
             var spawn = bulletSpawn.Transform;
             SetBulletDamage(Instantiate(bulletTemplate, spawn.Position, spawn.Rotation));
+            if (humanType == HumanType.Rocket) GameControl.Instance.feedback.Post(FeedbackKind.RocketFired, spawn.Position);
         }
         bulletSpawn.Play();
         if (Alive(animator)) animator.SetBool("Shoot", true);
