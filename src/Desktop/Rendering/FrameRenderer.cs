@@ -14,6 +14,7 @@ namespace SquadRescue.Desktop.Rendering;
 public sealed class FrameRenderer : IDisposable
 {
     private static readonly Color Sky = new(150, 200, 235, 255);
+    private const float NearestClip = 0.3f;
     private readonly RenderResources resources;
     private readonly UiRenderer ui;
     private readonly SceneRenderer scene;
@@ -50,12 +51,15 @@ public sealed class FrameRenderer : IDisposable
         Projector.Update(view, width, height);
         resources.Drawer.View = ViewFrustum.From(view, (float)width / Math.Max(1, height));
 
+        // The match camera stands 15 to 40 units off: a near plane well clear of the eye keeps the depth
+        // buffer's precision where the world is, so faces a few hundredths apart never fight.
+        if (sceneCamera is not null) Rlgl.SetClipPlanes(Math.Max(sceneCamera.NearClipPlane, NearestClip), sceneCamera.FarClipPlane);
         Raylib.BeginMode3D(view);
         scene.Draw(SceneManager.ActiveScene);
-        resources.Batcher.Flush();
+        resources.Batcher.Flush(view.Position);
         Raylib.EndMode3D();
 
-        ui.Draw(height);
+        ui.Draw(width, height);
         Ads.Draw(width, height);
         if (ShowFps) Raylib.DrawFPS(8, height - 28);
     }

@@ -61,6 +61,20 @@ public abstract class SurvivorHuman : BaseHuman
 
     public Transform? GetTargetShoot() => targetEnemy;
 
+    /// <summary>
+    /// While the stick rests, the cursor sits on the leader, so facing it would turn every follower's gun
+    /// on the leader's head: the body keeps the way it faced instead until the squad is steered again.
+    /// </summary>
+    public override void CalcBodyRotation()
+    {
+        if (Alive(survivorsTarget) && ReferenceEquals(targetRotation, survivorsTarget.Transform) && survivorsTarget.joystickDirection == Vector3.Zero)
+        {
+            isLookAtTarget = false;
+            return;
+        }
+        base.CalcBodyRotation();
+    }
+
     protected override void OnPhysicsStep()
     {
         var control = GameControl.Instance;
