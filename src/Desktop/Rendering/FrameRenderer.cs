@@ -8,7 +8,8 @@ using Transform = SquadRescue.Engine.Transform;
 namespace SquadRescue.Desktop.Rendering;
 
 /// <summary>
-/// Draws one whole frame, back to front: the sky, the 3D world, the labels and bars over it, the interface
+/// Draws one whole frame, back to front: the sky, the 3D world (with the match's pops and shake), the labels
+/// and bars over it, the interface
 /// (the game's own log viewer of test mode among it), the advertisements, then the frame rate.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
@@ -18,6 +19,7 @@ public sealed class FrameRenderer : IDisposable
     private readonly RenderResources resources;
     private readonly UiRenderer ui;
     private readonly SceneRenderer scene;
+    private readonly MatchEffects matchEffects = new();
 
     public FrameRenderer(GlyphFont font)
     {
@@ -44,7 +46,7 @@ public sealed class FrameRenderer : IDisposable
         if (sceneCamera is not null)
         {
             Transform eye = sceneCamera.Transform;
-            resources.Camera.Place(eye.Position, eye.Forward, eye.Up, sceneCamera.FieldOfView);
+            resources.Camera.Place(eye.Position + matchEffects.Shake.Offset(Time.TimeSinceStart), eye.Forward, eye.Up, sceneCamera.FieldOfView);
         }
         else resources.Camera.Follow(Vector3.Zero, deltaSeconds);
         Camera3D view = resources.Camera.ToDraw();
@@ -56,6 +58,8 @@ public sealed class FrameRenderer : IDisposable
         if (sceneCamera is not null) Rlgl.SetClipPlanes(Math.Max(sceneCamera.NearClipPlane, NearestClip), sceneCamera.FarClipPlane);
         Raylib.BeginMode3D(view);
         scene.Draw(SceneManager.ActiveScene);
+        matchEffects.Update(scene.Control);
+        matchEffects.Draw(resources.Drawer, Time.TimeSinceStart);
         resources.Batcher.Flush(view.Position);
         Raylib.EndMode3D();
 

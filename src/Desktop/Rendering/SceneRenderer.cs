@@ -20,7 +20,9 @@ public sealed class SceneRenderer
     private readonly ModelCatalog models;
     private readonly ModelShape shadow;
 
-    /// <summary>The match controller of the scene being drawn, if it is a match.</summary>
+    /// <summary>The match controller of the scene last drawn, if it is a match.</summary>
+    public GameControl? Control => control;
+
     private GameControl? control;
 
     public SceneRenderer(ModelDrawer drawer, EffectPainter effects, ModelCatalog models)
