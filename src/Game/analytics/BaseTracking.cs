@@ -1,3 +1,4 @@
+using static SquadRescue.Engine.EngineObject;
 using SquadRescue.Engine;
 using SquadRescue.Game.App;
 using SquadRescue.Game.Core;
@@ -23,8 +24,15 @@ public class BaseTracking : SingletonMonoDontDestroy<BaseTracking>
     /// </summary>
     public BrevantFirebaseTracking firebase => _firebase ??= new BrevantFirebaseTracking();
 
-    /// <summary>Tracking is valid everywhere but inside the editing environment.</summary>
-    public bool IsValidTracking => !GameManager.IsEditor;
+    /// <summary>Tracking is valid everywhere but inside the editing environment, as the game manager tells it.</summary>
+    public bool IsValidTracking
+    {
+        get
+        {
+            var manager = GameManager.Instance;
+            return !(Alive(manager) && manager!.IsEditor);
+        }
+    }
 
     /// <summary>Makes the analytics layer and starts the platform's dependency check.</summary>
     public virtual void Init()

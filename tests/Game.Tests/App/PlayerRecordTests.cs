@@ -3,6 +3,7 @@ using SquadRescue.Game.App;
 using SquadRescue.Game.PlayerResources;
 using SquadRescue.Game.UI;
 using static SquadRescue.Engine.EngineObject;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.App;
 
@@ -11,7 +12,7 @@ public sealed class PlayerRecordTests
     private const string Key = "dataCreatePlayerObscured";
 
     private const string NewRecordJson =
-        "{\"createdTimestamp\":0,\"lastTimeLogin\":null,\"interstitialAds\":0,\"numberAds\":0,\"isRemoveAds\":false," +
+        "{\"createdTimestamp\":0,\"lastTimeLogin\":{\"Day\":0,\"Month\":0,\"Year\":0,\"Minutes\":0,\"Hours\":0,\"Second\":0},\"interstitialAds\":0,\"numberAds\":0,\"isRemoveAds\":false," +
         "\"inventoryNew\":{\"resources\":[],\"artifacts\":[],\"fragments\":[]}}";
 
     [Fact]
@@ -37,7 +38,7 @@ public sealed class PlayerRecordTests
     [Fact]
     public void The_stored_form_has_the_record_fields_in_order_with_nested_objects_and_reads_back_field_for_field()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var record = new DataCreatePlayer
         {
             createdTimestamp = 1709647629,
@@ -109,6 +110,19 @@ public sealed class PlayerRecordTests
         f.Relaunch();
         Assert.Equal(NewRecordJson, Preferences.GetString(Key));
         Assert.Equal(unreadable, Preferences.GetString("dataCreatePlayerObscured.unreadable"));
+    }
+
+    [Fact]
+    public void A_record_stored_with_no_last_login_time_still_loads_and_keeps_its_counters()
+    {
+        using var f = new ShellFixture();
+        Preferences.SetString(Key, "{\"createdTimestamp\":5,\"lastTimeLogin\":null,\"interstitialAds\":2,\"numberAds\":3}");
+
+        f.Manager.LoadPlayerCreated();
+
+        var record = f.Manager.dataCreatePlayer!;
+        Assert.Null(record.lastTimeLogin);
+        Assert.Equal((5L, 2, 3), (record.createdTimestamp, record.interstitialAds, record.numberAds));
     }
 
     [Theory]
