@@ -156,7 +156,7 @@ public sealed class NavAgentTests
     [InlineData(false, 0.4f)]
     public void Agents_chasing_a_blocker_stop_against_it_and_it_never_gives_way(bool withBodies, float stoppingDistance)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var spot = new SceneObject("Blocked");
         var blocker = spot.AddComponent<NavBlocker>();
         blocker.Radius = 0.3f;
@@ -184,7 +184,7 @@ public sealed class NavAgentTests
     [Fact]
     public void A_disabled_blocker_is_walked_through()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var spot = new SceneObject("Blocked");
         spot.AddComponent<NavBlocker>().Radius = 0.5f;
         spot.SetActive(false);
@@ -197,7 +197,7 @@ public sealed class NavAgentTests
     [Fact]
     public void A_blocker_refuses_a_negative_or_endless_radius()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var blocker = new SceneObject("Blocked").AddComponent<NavBlocker>();
         Assert.Throws<ArgumentOutOfRangeException>(() => blocker.Radius = -1f);
         Assert.Throws<ArgumentOutOfRangeException>(() => blocker.Radius = float.PositiveInfinity);

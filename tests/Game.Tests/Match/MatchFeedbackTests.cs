@@ -1,3 +1,4 @@
+using SquadRescue.TestSupport;
 using System.Numerics;
 using SquadRescue.Engine;
 using SquadRescue.Game.Match;
@@ -16,7 +17,7 @@ public sealed class MatchFeedbackTests
     [InlineData(MatchFeedback.Capacity + 40, 100, MatchFeedback.Capacity + 40 - 100)]
     public void A_reader_sees_each_kept_event_once_in_order(int posted, long startAt, int seen)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var feedback = new MatchFeedback();
         for (var i = 0; i < posted; i++) feedback.Post(FeedbackKind.UnitHit, new Vector3(i, 0f, 0f), i);
 
@@ -32,7 +33,7 @@ public sealed class MatchFeedbackTests
     [Fact]
     public void Two_readers_follow_independently_and_totals_count_every_event_by_kind()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var feedback = new MatchFeedback();
         long screen = feedback.Posted, speakers = feedback.Posted;
         feedback.Post(FeedbackKind.EnemyKilled, Vector3.Zero);
