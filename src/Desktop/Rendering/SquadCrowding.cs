@@ -10,11 +10,11 @@ namespace SquadRescue.Desktop.Rendering;
 /// </summary>
 public static class SquadCrowding
 {
-    /// <summary>Shoulder width of a soldier figure drawn at full size.</summary>
-    public const float FigureWidth = 0.62f;
+    /// <summary>Room a soldier figure needs on the ring at full size: its shoulders and a little air.</summary>
+    public const float FigureWidth = 0.75f;
 
     /// <summary>The smallest a follower is drawn.</summary>
-    public const float SmallestScale = 0.72f;
+    public const float SmallestScale = 0.75f;
 
     /// <summary>The drawing scale of a follower in a squad of <paramref name="squadSize"/> (leader included).</summary>
     public static float FollowerScale(int squadSize)

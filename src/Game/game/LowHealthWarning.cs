@@ -20,8 +20,10 @@ public sealed class LowHealthWarning : Behaviour
     protected override void OnFrame()
     {
         var control = GameControl.Instance;
-        var lost = control.state == GameState.GameOver && control.feedback.Total(FeedbackKind.MatchLost) > 0;
-        var strength = lost ? 0.6f : FeedbackTiming.Warning(control.GuardedHealthShare, Time.TimeSinceStart);
+        // Once the match is over the edge says only how it ended: a steady red after a loss, nothing after a win.
+        var over = control.state == GameState.GameOver;
+        var lost = over && control.feedback.Total(FeedbackKind.MatchLost) > 0;
+        var strength = lost ? 0.6f : over ? 0f : FeedbackTiming.Warning(control.GuardedHealthShare, Time.TimeSinceStart);
         if (Alive(edge))
         {
             edge.Alpha = strength;

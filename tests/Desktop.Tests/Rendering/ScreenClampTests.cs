@@ -42,8 +42,9 @@ public class SquadCrowdingTests
     [Theory]
     [InlineData(1, 1f, 1f)]
     [InlineData(3, 1f, 1f)]
-    [InlineData(5, 1f, 1f)]
-    [InlineData(9, 0.74f, 0.78f)]
+    [InlineData(5, 0.83f, 0.85f)]
+    [InlineData(7, 0.83f, 0.85f)]
+    [InlineData(9, SquadCrowding.SmallestScale, SquadCrowding.SmallestScale)]
     [InlineData(16, SquadCrowding.SmallestScale, SquadCrowding.SmallestScale)]
     [InlineData(40, SquadCrowding.SmallestScale, SquadCrowding.SmallestScale)]
     public void Followers_are_drawn_smaller_as_the_ring_crowds(int squad, float low, float high) =>

@@ -53,6 +53,12 @@ public sealed class MatchSignalsTests
             shown |= warning.edge!.SceneObject.ActiveSelf && warning.edge.Alpha > 0f;
         }
         Assert.Equal(warns, shown);
+
+        // A win ends the warning, however low the leader was.
+        world.Enemy(0).ActiveMe();
+        world.Enemy(0).TakeDamage(1000);
+        world.Frames(2);
+        Assert.False(warning.edge!.SceneObject.ActiveSelf);
     }
 
     [Theory]
