@@ -16,6 +16,11 @@ public abstract class SurvivorHuman : BaseHuman
     /// <summary>Cursor movement per check below which the cursor counts as still.</summary>
     private const float StillCursor = 0.1f;
 
+    /// <summary>How far a follower's figure keeps from walls and obstacles: about half its shoulders.</summary>
+    public const float WallClearance = 0.3f;
+
+    private MatchArea? area;
+
     public float shootDelay;
     public SkinnedMeshRenderer? skinnedMeshRenderer;
     public ObjectTemplate? hitEff;
@@ -92,7 +97,11 @@ public abstract class SurvivorHuman : BaseHuman
         }
         else if (control.squads.Count > 0 && Alive(control.squads[0]))
         {
-            Transform.Position = control.squads[0].Transform.Position + distance;
+            // The ring slot, moved out of any wall or obstacle it falls into: the squad hugs a wall
+            // without half of it standing inside.
+            var slot = control.squads[0].Transform.Position + distance;
+            if (!Alive(area)) area = FindObjectOfType<MatchArea>();
+            Transform.Position = Alive(area) ? area.KeepClear(slot, WallClearance) : slot;
         }
         if (Alive(animator)) animator.SetBool("Run", isMoving);
     }
