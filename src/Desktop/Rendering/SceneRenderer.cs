@@ -24,6 +24,8 @@ public sealed class SceneRenderer
     public GameControl? Control => control;
 
     private GameControl? control;
+    private SkinnedMeshRenderer? lookedUp;
+    private (Team Team, float LastHit, float Scale) look;
 
     public SceneRenderer(ModelDrawer drawer, EffectPainter effects, ModelCatalog models)
     {
@@ -37,6 +39,7 @@ public sealed class SceneRenderer
     {
         IReadOnlyList<SceneObject> roots = scene.RootObjects;
         control = null;
+        lookedUp = null;
         for (int i = 0; i < roots.Count && control is null; i++) control = roots[i].GetComponent<GameControl>();
         for (int i = 0; i < roots.Count; i++)
         {
@@ -96,8 +99,8 @@ public sealed class SceneRenderer
         ModelShape shape = models.Get(renderer.ModelId);
         Transform at = renderer.Transform;
         Pose pose = PoseOf(renderer);
-        Team team = TeamOf(renderer, out float lastHit);
-        Matrix4x4 world = FigureWorld(renderer, team, out float drawnScale);
+        (Team team, float lastHit, _) = LookOf(renderer);
+        Matrix4x4 world = FigureWorld(renderer, out float drawnScale);
         drawer.Draw(shape, world, pose, ColorOf(renderer.Material), team, 0.8f * FeedbackTiming.Flash(Time.TimeSinceStart - lastHit));
         if (shape.Rig is Rig.Rigid or Rig.Blob) return;
         // A soft shadow on the ground under the figure's feet.
@@ -109,8 +112,8 @@ public sealed class SceneRenderer
 
     private void DrawCarried(ModelShape shape, in Matrix4x4 world, SkinnedMeshRenderer figure, Vector4 color)
     {
-        Team team = TeamOf(figure, out _);
-        Matrix4x4 figureWorld = FigureWorld(figure, team, out _);
+        Team team = LookOf(figure).Team;
+        Matrix4x4 figureWorld = FigureWorld(figure, out _);
         if (!Matrix4x4.Invert(figure.Transform.LocalToWorldMatrix, out Matrix4x4 toFigure))
         {
             drawer.Draw(shape, world, Pose.Still, color);
@@ -120,30 +123,35 @@ public sealed class SceneRenderer
     }
 
     /// <summary>Where a figure is drawn: where it stands, smaller for a follower of a crowded squad.</summary>
-    private Matrix4x4 FigureWorld(SkinnedMeshRenderer figure, Team team, out float drawnScale)
+    private Matrix4x4 FigureWorld(SkinnedMeshRenderer figure, out float drawnScale)
     {
         Matrix4x4 world = figure.Transform.LocalToWorldMatrix;
-        drawnScale = 1f;
-        if (team != Team.Squad || control is null || control.squads.Count == 0) return world;
-        if (ReferenceEquals(figure.SceneObject.GetComponentInParent<BaseHuman>(), control.squads[0])) return world;
-        drawnScale = SquadCrowding.FollowerScale(control.squads.Count);
+        drawnScale = LookOf(figure).Scale;
         return drawnScale == 1f ? world : Matrix4x4.CreateScale(drawnScale) * world;
     }
 
-    /// <summary>The side of the live unit a figure shows (none once it is dead or still waiting), and when it was last hit.</summary>
-    private Team TeamOf(SkinnedMeshRenderer figure, out float lastHit)
+    /// <summary>
+    /// The side of the live unit a figure shows (none once it is dead or still waiting), when it was last
+    /// hit, and its drawing scale; kept for the figure's weapon, which is drawn next to it.
+    /// </summary>
+    private (Team Team, float LastHit, float Scale) LookOf(SkinnedMeshRenderer figure)
     {
-        lastHit = float.NegativeInfinity;
+        if (ReferenceEquals(figure, lookedUp)) return look;
+        lookedUp = figure;
+        look = (Team.None, float.NegativeInfinity, 1f);
         if (control is not null && ReferenceEquals(control.meshPink, figure))
         {
-            lastHit = control.bankHitTime;
-            return Team.None;
+            look.LastHit = control.bankHitTime;
+            return look;
         }
         BaseHuman? unit = figure.SceneObject.GetComponentInParent<BaseHuman>();
-        if (unit is null) return Team.None;
-        lastHit = unit.lastHitTime;
-        if (!unit.Enabled) return Team.None;
-        return unit is EnemyHuman ? Team.Enemy : Team.Squad;
+        if (unit is null) return look;
+        look.LastHit = unit.lastHitTime;
+        if (!unit.Enabled) return look;
+        look.Team = unit is EnemyHuman ? Team.Enemy : Team.Squad;
+        if (look.Team == Team.Squad && control is not null && control.squads.Count > 0 && !ReferenceEquals(unit, control.squads[0]))
+            look.Scale = SquadCrowding.FollowerScale(control.squads.Count);
+        return look;
     }
 
     private static Pose PoseOf(SkinnedMeshRenderer renderer)
