@@ -14,14 +14,13 @@ public sealed class JoinPopups : Behaviour
     public Canvas? canvas;
     public List<Text> labels = new();
     private readonly List<(Vector3 At, float Start)> shown = new();
-    private long cursor = -1;
+    /// <summary>The match's feedback is the match's own, so reading starts at its first event: a rescue in the very first frame counts too.</summary>
+    private long cursor;
     private int next;
 
     protected override void OnLateFrame()
     {
         var feedback = GameControl.Instance.feedback;
-        // Only what happens from now on: nothing before this component began to watch.
-        if (cursor < 0) cursor = feedback.Posted;
         while (feedback.TryRead(ref cursor, out var happened))
             if (happened.Kind == FeedbackKind.SurvivorsJoined && labels.Count > 0) Start(happened);
         var camera = Camera.Main;

@@ -13,7 +13,7 @@ public static class FeedbackUi
 {
     private const int ArrowCount = 8;
     private const int PopupCount = 3;
-    private static readonly Color JoinColour = new(0.45f, 1f, 0.5f);
+    private static readonly Color JoinColour = new(1f, 0.97f, 0.7f);
     private static readonly Color BarBack = new(0f, 0f, 0f, 0.45f);
     private static readonly Color BarFill = new(1f, 0.78f, 0.2f);
     private static readonly Color VictoryColour = new(1f, 0.88f, 0.3f);
@@ -39,7 +39,7 @@ public static class FeedbackUi
         for (var i = 0; i < PopupCount; i++)
         {
             var label = Element("Joined", popups.Transform, Vector2.Zero, new Vector2(300f, 110f));
-            popups.labels.Add(Label(label, "", 84, JoinColour));
+            popups.labels.Add(Label(label, "", 110, JoinColour));
             label.SetActive(false);
         }
     }
