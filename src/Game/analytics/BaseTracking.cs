@@ -1,3 +1,4 @@
+using System.Globalization;
 using static SquadRescue.Engine.EngineObject;
 using SquadRescue.Engine;
 using SquadRescue.Game.App;
@@ -49,7 +50,7 @@ public class BaseTracking : SingletonMonoDontDestroy<BaseTracking>
             }
             else
             {
-                Log.Error(string.Format("Could not resolve all Firebase dependencies: {0}", status));
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "Could not resolve all Firebase dependencies: {0}", status));
             }
         });
     }

@@ -73,7 +73,7 @@ public class DataCreatePlayer : IJsonOnDeserialized
         }
     }
 
-    private static FirebaseTrackingBase? Analytics()
+    private static BrevantFirebaseTracking? Analytics()
     {
         var tracking = BaseTracking.Instance;
         return Alive(tracking) ? tracking!.firebase : null;

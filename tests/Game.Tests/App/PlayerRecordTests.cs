@@ -113,6 +113,43 @@ public sealed class PlayerRecordTests
     }
 
     [Fact]
+    public void A_record_stored_as_a_number_entry_is_unreadable_and_kept_aside_not_overwritten()
+    {
+        using var f = new ShellFixture();
+        const string stored = "{\"numberAds\":7}";
+        File.WriteAllText(Path.Combine(f.Host.DataFolder, "preferences.json"),
+            "{\"" + Key + "\":{\"k\":\"i\",\"v\":" + System.Text.Json.JsonSerializer.Serialize(stored) + "}}");
+        f.Relaunch();
+
+        f.Manager.LoadPlayerCreated();
+        f.Host.Pause(true);
+        f.Relaunch();
+
+        Assert.Equal(stored, Preferences.GetString("dataCreatePlayerObscured.unreadable"));
+        Assert.Equal(NewRecordJson, Preferences.GetString(Key));
+    }
+
+    /// <summary>
+    /// '#' marks where the lone surrogate goes: test data cannot carry one through to the test. The store
+    /// keeps it as U+FFFD, so the load never meets it raw: a record whose text is otherwise sound loads,
+    /// one that is not is kept aside as any unreadable text is.
+    /// </summary>
+    [Theory]
+    [InlineData("{\"numberAds\":7,\"x\":\"#\"}", '\ud800', 7, false)]
+    [InlineData("{\"numberAds\":7}#", '\udc00', 0, true)]
+    public void A_record_text_with_a_lone_surrogate_never_fails_the_load(string template, char surrogate, int numberAds, bool keptAside)
+    {
+        using var f = new ShellFixture();
+        Preferences.SetString(Key, template.Replace('#', surrogate));
+
+        var record = UtilityGame.LoadDataCreatePlayer();
+
+        Assert.Equal(numberAds, record.numberAds);
+        Assert.Equal(keptAside, Preferences.HasKey("dataCreatePlayerObscured.unreadable"));
+        if (keptAside) Assert.Equal(template.Replace('#', '\ufffd'), Preferences.GetString("dataCreatePlayerObscured.unreadable"));
+    }
+
+    [Fact]
     public void A_record_stored_with_no_last_login_time_still_loads_and_keeps_its_counters()
     {
         using var f = new ShellFixture();
