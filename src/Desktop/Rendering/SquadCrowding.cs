@@ -11,10 +11,10 @@ namespace SquadRescue.Desktop.Rendering;
 public static class SquadCrowding
 {
     /// <summary>Room a soldier figure needs on the ring at full size: its shoulders and a little air.</summary>
-    public const float FigureWidth = 0.75f;
+    public const float FigureWidth = 0.8f;
 
     /// <summary>The smallest a follower is drawn.</summary>
-    public const float SmallestScale = 0.75f;
+    public const float SmallestScale = 0.78f;
 
     /// <summary>The drawing scale of a follower in a squad of <paramref name="squadSize"/> (leader included).</summary>
     public static float FollowerScale(int squadSize)
