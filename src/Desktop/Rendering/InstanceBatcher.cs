@@ -47,9 +47,13 @@ public sealed class InstanceBatcher
         slot.M44 = Math.Clamp(color.W, 0f, 1f) + (glow ? GlowFlag : 0f) + TeamStep * (int)team;
     }
 
-    /// <summary>Queues the outline of one solid part: the same part grown by <see cref="OutlineWidth"/> on every side.</summary>
+    /// <summary>Whether figures' bodies are made of this primitive (boxes and balls), which is all that is outlined.</summary>
+    public static bool IsBody(Primitive primitive) => primitive is Primitive.Cube or Primitive.Sphere;
+
+    /// <summary>Queues the outline of one solid body part: the same part grown by <see cref="OutlineWidth"/> on every side.</summary>
     public void AddOutline(Primitive primitive, in Matrix4x4 world)
     {
+        if (!IsBody(primitive)) return;
         Matrix4x4 grown = world;
         Grow(ref grown.M11, ref grown.M12, ref grown.M13);
         Grow(ref grown.M21, ref grown.M22, ref grown.M23);
@@ -86,7 +90,7 @@ public sealed class InstanceBatcher
             Rlgl.DisableDepthTest();
             Rlgl.DisableDepthMask();
             shader.SetSilhouette(true);
-            DrawAll(squad, keep: true);
+            DrawAll(squad, keep: true, bodiesOnly: true);
             shader.SetSilhouette(false);
             Rlgl.EnableDepthMask();
             Rlgl.EnableDepthTest();
@@ -103,12 +107,17 @@ public sealed class InstanceBatcher
         Rlgl.SetCullFace(1);
     }
 
-    private unsafe void DrawAll(Layer layer, bool keep = false)
+    /// <summary>
+    /// Draws a layer's queues, one instanced call per primitive. <paramref name="bodiesOnly"/> keeps to the
+    /// boxes and balls that figures are made of (not weapons and trims): each call the library makes sends
+    /// its instances afresh, and a silhouette or an outline reads from the body alone.
+    /// </summary>
+    private unsafe void DrawAll(Layer layer, bool keep = false, bool bodiesOnly = false)
     {
         for (int p = 0; p < PrimitiveInfo.Count; p++)
         {
             int count = layer.Counts[p];
-            if (count == 0) continue;
+            if (count == 0 || (bodiesOnly && !IsBody((Primitive)p))) continue;
             fixed (Matrix4x4* transforms = layer.Buffers[p])
                 Raylib.DrawMeshInstanced(library[(Primitive)p], library.Material, transforms, count);
         }
