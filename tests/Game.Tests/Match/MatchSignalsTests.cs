@@ -120,4 +120,17 @@ public sealed class MatchSignalsTests
             Assert.True(Vector3.Dot(new Vector3(aim.X, 0f, aim.Z), toLeader) < 0.9f, $"{member.SceneObject.Name} aims at the leader");
         }
     }
+
+    [Theory]
+    [InlineData(30, "70")]
+    [InlineData(100, "0")]
+    [InlineData(107, "0")]
+    public void The_leader_bar_never_shows_less_than_nothing(int damage, string shown)
+    {
+        using var world = new MatchWorld(MatchWorld.With(MatchWorld.Map(GameMode.Traversal), (HumanType.EnemyNormal, 0f, 25f)));
+        // A loss empties the squad list, so the bar is held beforehand.
+        var bar = world.Leader.hpBar!;
+        world.Control.PlayerTakeDamage(damage);
+        Assert.Equal(shown, bar.hpText!.Value);
+    }
 }
