@@ -4,6 +4,7 @@ using SquadRescue.Desktop.Audio;
 using SquadRescue.Desktop.Input;
 using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
+using SquadRescue.Game.App;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
 
@@ -11,8 +12,9 @@ namespace SquadRescue.Desktop.App;
 
 /// <summary>
 /// The program's life: starts the engine with the game's content, opens the window and the sound device,
-/// runs the frame loop at a steady 60 frames per second, turns focus changes into pause and resume and
-/// the window's close button into quitting, and saves the last frame when asked.
+/// runs the frame loop at the frame rate the settings allow, turns focus changes into pause and resume (in a
+/// match the pause panel opens) and the window's close button or the game's quit into quitting, and saves
+/// the last frame when asked.
 /// </summary>
 public sealed class DesktopApp
 {
@@ -21,9 +23,11 @@ public sealed class DesktopApp
     /// <summary>The scene a normal start opens.</summary>
     public const string LoadingScene = LoadingSceneBuilder.SceneName;
 
+    /// <summary>The name of the log of a run, in the data folder; the run before's is kept beside it.</summary>
+    public const string LogFileName = "SquadRescue.log";
+
     /// <summary>Names the per-user folder that keeps the player's data when no --data-dir is given.</summary>
     public const string ApplicationName = "SquadRescue";
-    private const int TargetFps = 60;
     private const string FontFile = "SquadRescueSans-Regular.ttf";
     /// <summary>Glyphs are rasterised this tall and scaled down for smaller texts, which stays sharp.</summary>
     private const int FontPixels = 48;
@@ -31,24 +35,23 @@ public sealed class DesktopApp
     private const float LongestFrame = 0.1f;
 
     private readonly DesktopOptions options;
-    private readonly FrameStats stats = new();
+    private readonly FrameStats stats;
     private readonly FocusWatcher focus = new();
     private readonly PointerInput pointer = new();
+    private readonly KeyPresses keys = new();
+    private readonly WindowSettings window = new();
+    private readonly string dataFolder;
+    private readonly Action? registerScenes;
     private int exitCode;
     private string finalScene = "";
     private bool screenshotTaken;
-
-    private readonly string dataFolder;
-    private readonly Action? registerScenes;
-
-    /// <summary>The name of the log of a run, in the data folder; the run before's is kept beside it.</summary>
-    public const string LogFileName = "SquadRescue.log";
 
     public DesktopApp(DesktopOptions options, string dataFolder, Action? registerScenes = null)
     {
         this.options = options;
         this.dataFolder = dataFolder;
         this.registerScenes = registerScenes;
+        stats = new FrameStats(options.Frames);
     }
 
     public int Run()
@@ -70,8 +73,18 @@ public sealed class DesktopApp
                                     string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal)));
             return 2;
         }
+        // A scene started directly speaks the language the loading scene would have chosen.
+        if (!string.Equals(start, LoadingScene, StringComparison.Ordinal)) GameSettings.ApplyLanguage();
+        GameSettings.ApplyVolumes();
 
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine("SquadRescue: " + noDisplay);
+            return 1;
+        }
         if (!OpenWindow()) return 1;
+        WindowSettings.Restore(StartWidth / 2, StartHeight / 2);
+        window.Apply();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         using RaylibAudioOutput? audio = OpenAudio();
         using (var frame = new FrameRenderer(LoadFont()))
@@ -79,17 +92,21 @@ public sealed class DesktopApp
             frame.ShowFps = options.ShowFps;
             host.InputStep += () =>
             {
+                keys.Feed();
                 pointer.Feed();
                 KeyboardAxes.Feed();
-                KeyboardButtons.Feed();
+                PauseKeys.Feed(keys);
+                KeyboardButtons.Feed(keys);
+                if (options.Autoplay) AutoplayAds.Feed();
             };
-            // The built-in bot plays every match it finds, panels included, as a person would.
-        if (options.Autoplay) AutoplayBot.Spawn(pressPanelButtons: true);
-        SceneManager.LoadScene(start);
+            // The built-in bot plays every match it finds, panels and advertisements included, as a person would.
+            if (options.Autoplay) AutoplayBot.Spawn(pressPanelButtons: true);
+            SceneManager.LoadScene(start);
             Loop(host, frame, audio);
             // Closed by the window's button: the picture asked for is the last one shown.
             if (!screenshotTaken && options.Screenshot is not null) DrawFrame(frame, 0f, capture: true);
             finalScene = SceneManager.ActiveScene.Name;
+            window.Keep();
             host.Quit();
         }
         AudioService.Output = null;
@@ -101,21 +118,24 @@ public sealed class DesktopApp
 
     private void Loop(EngineHost host, FrameRenderer frame, RaylibAudioOutput? audio)
     {
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             switch (focus.Update(Raylib.IsWindowFocused()))
             {
                 case FocusChange.Pause:
                     pointer.Release();
                     host.Pause(true);
+                    PauseMenu.Current?.Open();
                     break;
                 case FocusChange.Resume:
                     host.Pause(false);
                     break;
             }
             if (Raylib.IsWindowResized()) Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            window.Apply();
             float dt = Math.Min(Raylib.GetFrameTime(), LongestFrame);
-            if (!focus.Paused)
+            // In a match the pause panel holds the game still and must stay live; elsewhere the whole game waits.
+            if (!focus.Paused || PauseMenu.Current is not null)
             {
                 stats.BeginGame();
                 host.Tick(dt);
@@ -183,7 +203,6 @@ public sealed class DesktopApp
             return false;
         }
         Raylib.SetWindowMinSize(StartWidth / 2, StartHeight / 2);
-        Raylib.SetTargetFPS(TargetFps);
         // The game has no use for a quit key; closing the window is the way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ombrel.Sound;
 using SquadRescue.Engine;
 using SquadRescue.Game.Core;
 using static SquadRescue.Engine.EngineObject;
@@ -66,6 +67,7 @@ public sealed class EnemyHuman : BaseHuman
     {
         if (isActive) return;
         isActive = true;
+        if (humanType == HumanType.EnemyBoss) SoundManager.PlaySound(SoundName.BossRoar);
         if (Alive(navAgent))
         {
             navAgent.IsStopped = false;
@@ -152,7 +154,12 @@ public sealed class EnemyHuman : BaseHuman
         currentHealth -= damage;
         ReportHit(damage);
         if (Alive(hpBar)) hpBar.UpdateBar();
-        if (currentHealth > 0) return;
+        if (currentHealth > 0)
+        {
+            SoundManager.PlaySound(SoundName.Hit);
+            return;
+        }
+        SoundManager.PlaySound(SoundName.EnemyDeath);
         GameControl.Instance.feedback.Post(FeedbackKind.EnemyKilled, Transform.Position, humanType == HumanType.EnemyBoss ? 2 : 1);
         if (Alive(navAgent)) navAgent.Enabled = false;
         if (Alive(animator)) animator.SetTrigger(DeathTriggers[EngineRandom.Next(DeathTriggers.Length)]);

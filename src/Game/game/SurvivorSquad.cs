@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ombrel.Sound;
 using SquadRescue.Engine;
 using static SquadRescue.Engine.EngineObject;
 
@@ -85,6 +86,7 @@ public class SurvivorSquad : SurvivorHuman
             if (humanType == HumanType.Rocket) GameControl.Instance.feedback.Post(FeedbackKind.RocketFired, spawn.Position);
         }
         bulletSpawn.Play();
+        SoundManager.PlaySound(MatchSounds.Shot(humanType));
         if (Alive(animator)) animator.SetBool("Shoot", true);
     }
 

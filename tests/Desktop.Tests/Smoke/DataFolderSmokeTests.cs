@@ -19,10 +19,13 @@ public sealed class DataFolderSmokeTests : IDisposable
     [InlineData("{root}/a-file/inside", "on its path is a file, not a folder")]
     [InlineData("/proc/squadrescue", "it cannot be written")]
     [InlineData("/proc", "it cannot be written")]
+    [InlineData("{root}/locked-by-a-folder", "its lock file '{root}/locked-by-a-folder/SquadRescue.lock' is a folder, not a regular file")]
     public async Task A_data_folder_that_cannot_be_used_is_named_with_the_reason_and_the_exit_code_is_two(string folder, string reason)
     {
         File.WriteAllText(Path.Combine(root, "a-file"), "not a folder");
+        Directory.CreateDirectory(Path.Combine(root, "locked-by-a-folder", "SquadRescue.lock"));
         folder = folder.Replace("{root}", root, StringComparison.Ordinal);
+        reason = reason.Replace("{root}", root, StringComparison.Ordinal);
 
         ProgramRun run = await DesktopProgram.RunHeadless(Timeout, "--data-dir", folder, "--frames", "1");
 

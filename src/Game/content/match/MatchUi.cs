@@ -60,6 +60,7 @@ public static class MatchUi
         control.noLoseButton = noLose;
 
         FeedbackUi.BuildBanner(root.Transform);
+        PauseUi.Build(root.Transform);
         WidgetTemplates.AddCheatButton(root.Transform);
     }
 
