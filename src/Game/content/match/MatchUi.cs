@@ -33,21 +33,21 @@ public static class MatchUi
         BuildHud(root.Transform);
 
         // Low on the screen, on a dark band of its own that takes the tap too, so whatever stands on the
-        // map there never shows through the button or the goal.
-        var start = Element("StartButton", root.Transform, new Vector2(0.5f, 0.1f), new Vector2(2400f, 470f));
-        RectTransform.Of(start).AnchoredPosition = new Vector2(0f, 90f);
+        // map there never shows through the goal, the button or the settings button under it.
+        var start = Element("StartButton", root.Transform, new Vector2(0.5f, 0f), new Vector2(2400f, 520f));
+        RectTransform.Of(start).AnchoredPosition = new Vector2(0f, 260f);
         start.AddComponent<Image>().Color = StartBand;
         var startButton = start.AddComponent<Button>();
         startButton.AddListener(control.StartGame, "gameplay_start_button");
         var face = Element("Face", start.Transform, new Vector2(0.5f, 0.5f), new Vector2(560f, 150f));
-        RectTransform.Of(face).AnchoredPosition = new Vector2(0f, -90f);
+        RectTransform.Of(face).AnchoredPosition = new Vector2(0f, 50f);
         var faceImage = face.AddComponent<Image>();
         faceImage.Color = StartColour;
         faceImage.Sprite = ModelIds.ButtonSprite;
         faceImage.RaycastTarget = false;
         LocalizedLabel(Stretched("Label", face.Transform), "start_button", 60, Color.White);
         var goal = Element("Goal", start.Transform, new Vector2(0.5f, 0.5f), new Vector2(1400f, 160f));
-        RectTransform.Of(goal).AnchoredPosition = new Vector2(0f, 80f);
+        RectTransform.Of(goal).AnchoredPosition = new Vector2(0f, 180f);
         LocalizedLabel(goal, GoalKey(mode), 44, Color.White);
         control.startButton = start;
 
