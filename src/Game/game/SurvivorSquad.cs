@@ -83,6 +83,7 @@ public class SurvivorSquad : SurvivorHuman
         {
             var spawn = bulletSpawn.Transform;
             SetBulletDamage(Instantiate(bulletTemplate, spawn.Position, spawn.Rotation));
+            if (humanType == HumanType.Rocket) GameControl.Instance.feedback.Post(FeedbackKind.RocketFired, spawn.Position);
         }
         bulletSpawn.Play();
         SoundManager.PlaySound(MatchSounds.Shot(humanType));

@@ -13,8 +13,9 @@ public sealed class LabMatchTests
         var result = LabMatch.Play("MapPinkBank", BotProfile.Idle, seed: 1);
         var row = result.Row;
 
-        // Standing at the start, the leader picks up only the survivor waiting beside it.
-        Assert.Equal((MatchResult.Lost, 1, 2, 0), (row.Result, row.Rescued, row.PeakSquad, row.BankHealth));
+        // Standing at the start, the leader rescues nobody: the enemies walk round it to the bank instead of
+        // shoving it into the rescue point beside it.
+        Assert.Equal((MatchResult.Lost, 0, 1, 0), (row.Result, row.Rescued, row.PeakSquad, row.BankHealth));
         Assert.InRange(row.Kills, 1, 95);
         Assert.Equal(Enumerable.Range(0, (int)row.Duration + 2), result.Samples.Select(s => s.Second));
         Assert.Equal(96, result.Samples[0].Enemies);

@@ -16,6 +16,7 @@ namespace SquadRescue.Game.Content;
 public static class MatchUi
 {
     private static readonly Color StartColour = new(1f, 0.7f, 0.15f);
+    private static readonly Color StartBand = new(0.05f, 0.07f, 0.12f, 0.6f);
 
     public static void Build(GameControl control, GameMode mode, MatchProgress progress)
     {
@@ -24,18 +25,31 @@ public static class MatchUi
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
 
         BuildStick(root.Transform);
+        FeedbackUi.BuildUnder(root.Transform, canvas);
         BuildHud(root.Transform);
 
-        var start = Element("StartButton", root.Transform, new Vector2(0.5f, 0.22f), new Vector2(560f, 150f));
-        var startButton = Button(start, StartColour, 60, "start_button", sprite: ModelIds.ButtonSprite);
+        // Low on the screen, on a dark band of its own that takes the tap too, so whatever stands on the
+        // map there never shows through the goal, the button or the settings button under it.
+        var start = Element("StartButton", root.Transform, new Vector2(0.5f, 0f), new Vector2(2400f, 520f));
+        RectTransform.Of(start).AnchoredPosition = new Vector2(0f, 260f);
+        start.AddComponent<Image>().Color = StartBand;
+        var startButton = start.AddComponent<Button>();
         startButton.AddListener(control.StartGame, "gameplay_start_button");
-        var goal = Element("Goal", start.Transform, new Vector2(0.5f, 1f), new Vector2(1400f, 160f));
-        RectTransform.Of(goal).AnchoredPosition = new Vector2(0f, 150f);
+        var face = Element("Face", start.Transform, new Vector2(0.5f, 0.5f), new Vector2(560f, 150f));
+        RectTransform.Of(face).AnchoredPosition = new Vector2(0f, 50f);
+        var faceImage = face.AddComponent<Image>();
+        faceImage.Color = StartColour;
+        faceImage.Sprite = ModelIds.ButtonSprite;
+        faceImage.RaycastTarget = false;
+        LocalizedLabel(Stretched("Label", face.Transform), "start_button", 60, Color.White);
+        var goal = Element("Goal", start.Transform, new Vector2(0.5f, 0.5f), new Vector2(1400f, 160f));
+        RectTransform.Of(goal).AnchoredPosition = new Vector2(0f, 180f);
         LocalizedLabel(goal, GoalKey(mode), 44, Color.White);
         control.startButton = start;
 
         ProgressScreens.Build(root.Transform, control, progress);
 
+        FeedbackUi.BuildBanner(root.Transform);
         PauseUi.Build(root.Transform);
         WidgetTemplates.AddCheatButton(root.Transform);
     }
@@ -79,5 +93,6 @@ public static class MatchUi
         var status = hud.AddComponent<MatchHud>();
         status.enemiesText = Label(enemies, "", 48, Color.White);
         status.squadText = Label(squad, "", 40, Color.White);
+        FeedbackUi.BuildClearedBar(hud.Transform);
     }
 }
