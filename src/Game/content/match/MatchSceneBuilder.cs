@@ -165,7 +165,7 @@ public static class MatchSceneBuilder
     /// </summary>
     private static void BuildBank(GameControl control, MapBank bank, MatchLook look, MatchArea area)
     {
-        var root = new SceneObject("PinkBank");
+        var root = new SceneObject("PinkBank") { Layer = MatchLayers.Bank };
         root.Transform.Position = Ground(bank.position);
         root.AddComponent<RigidBody>().IsKinematic = true;
         var body = root.AddComponent<CapsuleCollider>();
