@@ -7,6 +7,7 @@ using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
+using SquadRescue.Game.Bot;
 
 namespace SquadRescue.Desktop.App;
 
@@ -69,8 +70,8 @@ public sealed class DesktopApp
                 KeyboardButtons.Feed();
             };
             // The built-in bot plays every match it finds, panels included, as a person would.
-        if (options.Autoplay) AutoplayBot.Spawn(pressPanelButtons: true);
-        SceneManager.LoadScene(start);
+            if (options.Autoplay) AutoplayBot.Spawn(pressPanelButtons: true, options.BotProfile, options.BotSeed);
+            SceneManager.LoadScene(start);
             Loop(host, frame, audio);
             // Closed by the window's button: the picture asked for is the last one shown.
             if (!screenshotTaken && options.Screenshot is not null) DrawFrame(frame, 0f, capture: true);

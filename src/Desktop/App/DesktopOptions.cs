@@ -1,4 +1,5 @@
 using System.Globalization;
+using SquadRescue.Game.Bot;
 
 namespace SquadRescue.Desktop.App;
 
@@ -6,11 +7,13 @@ namespace SquadRescue.Desktop.App;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: SquadRescue [--scene NAME] [--data-dir DIR] [--autoplay] [--frames N] [--screenshot FILE]\n" +
-        "                   [--emulate-android] [--fps]\n" +
+        "usage: SquadRescue [--scene NAME] [--data-dir DIR] [--autoplay] [--bot PROFILE] [--bot-seed N]\n" +
+        "                   [--frames N] [--screenshot FILE] [--emulate-android] [--fps]\n" +
         "  --scene NAME       start in the scene NAME instead of the loading scene\n" +
         "  --data-dir DIR     keep the player's record and settings in DIR\n" +
         "  --autoplay         let the built-in bot steer the squad\n" +
+        "  --bot PROFILE      the bot plays as \"expert\" (the default), \"casual\" or \"idle\" (implies --autoplay)\n" +
+        "  --bot-seed N       the seed of the bot's choices (a whole number)\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the last frame as a PNG picture\n" +
         "  --emulate-android  behave as the Android build (app-open advertisements)\n" +
@@ -19,6 +22,8 @@ public sealed class DesktopOptions
     public string? Scene { get; private init; }
     public string? DataDir { get; private init; }
     public bool Autoplay { get; private init; }
+    public BotProfile BotProfile { get; private init; }
+    public int BotSeed { get; private init; } = BotProfiles.DefaultSeed;
     /// <summary>Frames to run before quitting; 0 runs until the window is closed.</summary>
     public int Frames { get; private init; }
     public string? Screenshot { get; private init; }
@@ -31,7 +36,8 @@ public sealed class DesktopOptions
     {
         string? scene = null, dataDir = null, screenshot = null;
         bool autoplay = false, android = false, fps = false, help = false;
-        int frames = 0;
+        int frames = 0, botSeed = BotProfiles.DefaultSeed;
+        var profile = BotProfile.Expert;
         error = "";
         options = new DesktopOptions();
         for (int i = 0; i < args.Count; i++)
@@ -43,7 +49,7 @@ public sealed class DesktopOptions
                 case "--emulate-android": android = true; break;
                 case "--fps": fps = true; break;
                 case "--help" or "-h": help = true; break;
-                case "--scene" or "--data-dir" or "--screenshot" or "--frames":
+                case "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--bot-seed":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || args[i + 1].Length == 0)
                     {
                         error = $"{arg} needs a value";
@@ -53,6 +59,23 @@ public sealed class DesktopOptions
                     if (arg == "--scene") scene = value;
                     else if (arg == "--data-dir") dataDir = value;
                     else if (arg == "--screenshot") screenshot = value;
+                    else if (arg == "--bot")
+                    {
+                        if (!BotProfiles.TryParse(value, out profile))
+                        {
+                            error = $"--bot needs one of {string.Join(", ", BotProfiles.All.Select(BotProfiles.Name))}, not \"{value}\"";
+                            return false;
+                        }
+                        autoplay = true;
+                    }
+                    else if (arg == "--bot-seed")
+                    {
+                        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out botSeed))
+                        {
+                            error = $"--bot-seed needs a whole number, not \"{value}\"";
+                            return false;
+                        }
+                    }
                     else if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames <= 0)
                     {
                         error = $"--frames needs a whole number above 0, not \"{value}\"";
@@ -66,7 +89,7 @@ public sealed class DesktopOptions
         }
         options = new DesktopOptions
         {
-            Scene = scene, DataDir = dataDir, Autoplay = autoplay, Frames = frames, Screenshot = screenshot,
+            Scene = scene, DataDir = dataDir, Autoplay = autoplay, BotProfile = profile, BotSeed = botSeed, Frames = frames, Screenshot = screenshot,
             EmulateAndroid = android, ShowFps = fps, HelpRequested = help,
         };
         return true;

@@ -1,4 +1,5 @@
 using SquadRescue.Desktop.App;
+using SquadRescue.Game.Bot;
 
 namespace SquadRescue.Desktop.Tests.App;
 
@@ -44,16 +45,30 @@ public class DesktopOptionsTests
     [InlineData("--frames needs a whole number above 0, not \"ten\"", "--frames", "ten")]
     [InlineData("--frames needs a whole number above 0, not \"99999999999\"", "--frames", "99999999999")]
     [InlineData("--screenshot needs a value", "--autoplay", "--screenshot")]
+    [InlineData("--bot needs one of expert, casual, idle, not \"pro\"", "--bot", "pro")]
+    [InlineData("--bot-seed needs a whole number, not \"1.5\"", "--bot-seed", "1.5")]
     public void BadSwitchesAreRefusedWithTheReason(string expected, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out string error));
         Assert.Equal(expected, error);
     }
 
+    [Theory]
+    [InlineData(BotProfile.Expert, BotProfiles.DefaultSeed, "--autoplay")]
+    [InlineData(BotProfile.Casual, 12, "--bot", "casual", "--bot-seed", "12")]
+    [InlineData(BotProfile.Idle, -3, "--bot-seed", "-3", "--bot", "Idle")]
+    public void TheBotSwitchesChooseItsProfileAndSeed(BotProfile profile, int seed, params string[] args)
+    {
+        Assert.True(DesktopOptions.TryParse(args, out DesktopOptions o, out string error), error);
+        Assert.True(o.Autoplay);
+        Assert.Equal(profile, o.BotProfile);
+        Assert.Equal(seed, o.BotSeed);
+    }
+
     [Fact]
     public void UsageNamesEverySwitch()
     {
-        foreach (string name in new[] { "--scene", "--data-dir", "--autoplay", "--frames", "--screenshot", "--emulate-android", "--fps" })
+        foreach (string name in new[] { "--scene", "--data-dir", "--autoplay", "--frames", "--screenshot", "--emulate-android", "--fps", "--bot", "--bot-seed" })
             Assert.Contains(name, DesktopOptions.Usage);
     }
 }

@@ -1,12 +1,13 @@
 using SquadRescue.Engine;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
+using SquadRescue.Game.Bot;
 using static SquadRescue.Engine.EngineObject;
 
 namespace SquadRescue.Game.Tests.Match;
 
 /// <summary>
-/// Plays a shipped map headless with the autoplay bot, on a fresh engine at 30 frames a second, and
+/// Plays a shipped map headless with the autoplay bot (of a given profile and seed), on a fresh engine at 30 frames a second, and
 /// sums the run up: how it ended, when, with what squad, and a hash of every unit's position and
 /// health in every frame, so two runs agree only if they agree all the way.
 /// </summary>
@@ -15,12 +16,12 @@ internal static class MatchFingerprint
     private const float Dt = 1f / 30f;
     private const float MaxSeconds = 240f;
 
-    public static string Play(string scene)
+    public static string Play(string scene, BotProfile profile = BotProfile.Expert, int seed = BotProfiles.DefaultSeed)
     {
         var options = EngineOptions.ForTests();
         try
         {
-            return Play(scene, options);
+            return Play(scene, profile, seed, options);
         }
         finally
         {
@@ -28,14 +29,14 @@ internal static class MatchFingerprint
         }
     }
 
-    private static string Play(string scene, EngineOptions options)
+    private static string Play(string scene, BotProfile profile, int seed, EngineOptions options)
     {
         using var host = new EngineHost(options);
         MatchContent.Register();
         SceneManager.LoadScene(scene);
         host.Step(1, Dt);
         var control = GameControl.Instance;
-        AutoplayBot.Spawn(pressPanelButtons: false);
+        AutoplayBot.Spawn(pressPanelButtons: false, profile, seed);
         if (!host.RunUntil(() => control.state == GameState.Play, 5f, Dt))
             throw new InvalidOperationException($"{scene}: the bot never pressed the start button");
         var start = Time.TimeSinceStart;
