@@ -10,6 +10,9 @@ namespace SquadRescue.Game.Bot;
 /// its profile's pilot steers until the match ends. It reads the match but only ever writes the
 /// stick's axes (and presses buttons like a click would). Every choice it makes comes from its own
 /// seeded random source, so one seed plays the same way every run and other seeds play otherwise.
+/// What it decides in a frame reaches the match at the next frame's input step, where a person's touch
+/// arrives too: the match sees the bot's hand exactly as it would see a player's, wherever the bot
+/// stands among the scene's behaviours, and a recording of the match replays it alike.
 /// </summary>
 public sealed class AutoplayBot : Behaviour
 {
@@ -23,6 +26,9 @@ public sealed class AutoplayBot : Behaviour
     private GameControl? control;
     private float stateSince;
     private GameState seenState = (GameState)(-1);
+    private EngineHost? host;
+    private Vector2? stick;
+    private Button? press;
 
     public BotProfile Profile { get; private set; }
 
@@ -45,6 +51,28 @@ public sealed class AutoplayBot : Behaviour
             _ => new IdlePilot(),
         };
         return bot;
+    }
+
+    protected override void OnCreate()
+    {
+        host = EngineHost.Current;
+        if (host is not null) host.InputStep += Deliver;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (host is not null) host.InputStep -= Deliver;
+    }
+
+    /// <summary>The input step: the hand does what was decided in the last frame.</summary>
+    private void Deliver()
+    {
+        var button = press;
+        press = null;
+        if (Alive(button)) button.Press();
+        if (stick is not { } deflection) return;
+        VirtualAxes.Set(NewJoystick.HorizontalAxis, deflection.X);
+        VirtualAxes.Set(NewJoystick.VerticalAxis, deflection.Y);
     }
 
     protected override void OnFrame()
@@ -82,21 +110,15 @@ public sealed class AutoplayBot : Behaviour
         }
     }
 
-    private static void Press(SceneObject? buttonObject)
+    private void Press(SceneObject? buttonObject)
     {
-        if (!Alive(buttonObject) || !buttonObject.ActiveInHierarchy) return;
-        var button = buttonObject.GetComponent<Button>();
-        if (button is not null) button.Press();
+        if (Alive(buttonObject) && buttonObject.ActiveInHierarchy) Press(buttonObject.GetComponent<Button>());
     }
 
-    private static void Press(Button? button)
+    private void Press(Button? button)
     {
-        if (Alive(button)) button.Press();
+        if (Alive(button)) press = button;
     }
 
-    private static void SetStick(Vector2 stick)
-    {
-        VirtualAxes.Set(NewJoystick.HorizontalAxis, stick.X);
-        VirtualAxes.Set(NewJoystick.VerticalAxis, stick.Y);
-    }
+    private void SetStick(Vector2 deflection) => stick = deflection;
 }

@@ -2,7 +2,7 @@ using SquadRescue.Engine;
 using SquadRescue.Game.Bot;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
-using SquadRescue.Game.Tests.Match;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Bot;
 
@@ -36,7 +36,7 @@ public sealed class BotProfileTests
     [InlineData("MapPinkBank")]
     public void The_idle_player_presses_start_and_never_moves_the_stick(string scene)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = TestEngine.NewHost();
         MatchContent.Register();
         SceneManager.LoadScene(scene);
         host.Step(1, Dt);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SquadRescue.Engine;
 using SquadRescue.Game.Bot;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Bot;
 
@@ -24,7 +25,7 @@ public sealed class ScreenViewTests
     [InlineData(80f, 0f, 4.9f, true)]
     public void The_ground_seen_is_the_portrait_view_of_the_main_camera(float fieldOfView, float x, float z, bool seen)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = TestEngine.NewHost();
         var rig = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag };
         rig.Transform.Position = new Vector3(0f, 10f, 0f);
         rig.Transform.Rotation = MathUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
@@ -38,7 +39,7 @@ public sealed class ScreenViewTests
     [Fact]
     public void Nothing_is_seen_without_a_camera()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = TestEngine.NewHost();
 
         Assert.False(new ScreenView().Sees(Vector3.Zero));
     }

@@ -1,5 +1,6 @@
 using Ombrel.Data;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Data;
 
@@ -88,7 +89,7 @@ public sealed class CsvTableTests
     [Fact]
     public void Without_any_tag_text_grouping_warns_and_keeps_one_group_while_integer_grouping_fails()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var log = host.Logs;
         var rows = Tagged("", " ");
 

@@ -1,4 +1,5 @@
 using SquadRescue.Game.Bot;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Match;
 
