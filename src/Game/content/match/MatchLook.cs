@@ -13,6 +13,7 @@ public sealed class MatchLook(MapTheme theme)
     public readonly Material Dead = Make("Dead", 0.25f, 0.25f, 0.25f);
     public readonly Material Bank = Make("Bank", 1.00f, 0.56f, 0.72f);
     public readonly Material Ground = new("Ground", theme.ground);
+    public readonly Material Surroundings = new("Surroundings", new Color(theme.ground.R * 0.78f, theme.ground.G * 0.78f, theme.ground.B * 0.78f));
     public readonly Material Accent = new("Accent", theme.accent);
     public readonly Material Wall = new("Wall", theme.walls);
     /// <summary>Scenery that carries its own colours.</summary>

@@ -15,6 +15,10 @@ public static class MatchSceneBuilder
     private const float FenceHeight = 2f;
     private const float FenceThickness = 1f;
 
+    /// <summary>How far the land reaches beyond the boundary, and how much lower it lies than the field.</summary>
+    private const float SurroundingsMargin = 40f;
+    private const float SurroundingsDrop = 0.05f;
+
     /// <summary>Length of one boundary piece before it is stretched to fill its side exactly.</summary>
     private const float BoundaryPiece = 2f;
 
@@ -76,6 +80,12 @@ public static class MatchSceneBuilder
         ground.Transform.Position = Ground(centre);
         ground.Transform.LocalScale = new Vector3(size.X + 2f * FenceThickness, 1f, size.Y + 2f * FenceThickness);
         MatchLook.Mesh(ground, ModelIds.Ground, look.Ground);
+        // The land beyond the boundary, a shade darker and a little lower, so the camera near an edge
+        // shows more of the place rather than empty sky.
+        var beyond = new SceneObject("Surroundings", field.Transform);
+        beyond.Transform.Position = Ground(centre) - new Vector3(0f, SurroundingsDrop, 0f);
+        beyond.Transform.LocalScale = new Vector3(size.X + 2f * SurroundingsMargin, 1f, size.Y + 2f * SurroundingsMargin);
+        MatchLook.Mesh(beyond, ModelIds.Ground, look.Surroundings);
 
         foreach (var obstacle in map.obstacles) AddObstacle(field.Transform, obstacle, look, area);
         foreach (var prop in map.props) AddProp(field.Transform, prop, look, area);
