@@ -1,12 +1,12 @@
 using Ombrel.Localization;
 using Raylib_cs;
 using SquadRescue.Desktop.Audio;
-using SquadRescue.Desktop.Demo;
 using SquadRescue.Desktop.Input;
 using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
+using SquadRescue.Game.Replays;
 using SquadRescue.Game.Bot;
 
 namespace SquadRescue.Desktop.App;
@@ -39,8 +39,15 @@ public sealed class DesktopApp
     private int exitCode;
     private string finalScene = "";
     private bool screenshotTaken;
+    private MatchTape? tape;
 
-    public DesktopApp(DesktopOptions options) => this.options = options;
+    private readonly Action? registerScenes;
+
+    public DesktopApp(DesktopOptions options, Action? registerScenes = null)
+    {
+        this.options = options;
+        this.registerScenes = registerScenes;
+    }
 
     public int Run()
     {
@@ -52,13 +59,31 @@ public sealed class DesktopApp
         });
         Log.AddSink(new ConsoleWarningSink());
         GameContent.RegisterAll();
-        ShowcaseScenes.Register();
-        string start = options.Scene ?? LoadingScene;
+        registerScenes?.Invoke();
+        try
+        {
+            tape = options.Replay is { } replayPath ? MatchTape.Play(host, replayPath) : null;
+        }
+        catch (ReplayFormatException e)
+        {
+            Console.Error.WriteLine("SquadRescue: " + e.Message);
+            return 2;
+        }
+        string start = tape?.Map ?? options.Scene ?? LoadingScene;
         if (!SceneManager.IsRegistered(start))
         {
             Console.Error.WriteLine($"SquadRescue: there is no scene \"{start}\"; the scenes are: " +
                                     string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal)));
             return 2;
+        }
+        if (options.Record is { } recordPath)
+        {
+            if (!GameControl.gameModeDic.ContainsValue(start))
+            {
+                Console.Error.WriteLine($"SquadRescue: --record records a match: \"{start}\" is not one of {string.Join(", ", GameControl.gameModeDic.Values)}");
+                return 2;
+            }
+            tape = MatchTape.Record(host, start, recordPath, options.Autoplay ? options.BotProfile : null, options.BotSeed);
         }
 
         if (!OpenWindow()) return 1;
@@ -67,12 +92,16 @@ public sealed class DesktopApp
         using (var frame = new FrameRenderer(LoadFont()))
         {
             frame.ShowFps = options.ShowFps;
-            host.InputStep += () =>
+            // A replay brings its own input; the mouse and keys stay out of it.
+            if (tape is not { Replaying: true })
             {
-                pointer.Feed();
-                KeyboardAxes.Feed();
-                KeyboardButtons.Feed();
-            };
+                host.InputStep += () =>
+                {
+                    pointer.Feed();
+                    KeyboardAxes.Feed();
+                    KeyboardButtons.Feed();
+                };
+            }
             // The built-in bot plays every match it finds, panels included, as a person would.
             if (options.Autoplay) AutoplayBot.Spawn(pressPanelButtons: true, options.BotProfile, options.BotSeed);
             SceneManager.LoadScene(start);
@@ -80,6 +109,8 @@ public sealed class DesktopApp
             // Closed by the window's button: the picture asked for is the last one shown.
             if (!screenshotTaken && options.Screenshot is not null) DrawFrame(frame, 0f, capture: true);
             finalScene = SceneManager.ActiveScene.Name;
+            tape?.Close();
+            ReportTapeFailure();
             host.Quit();
         }
         AudioService.Output = null;
@@ -105,11 +136,14 @@ public sealed class DesktopApp
             }
             if (Raylib.IsWindowResized()) Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
             float dt = Math.Min(Raylib.GetFrameTime(), LongestFrame);
-            if (!focus.Paused)
+            // A replay runs on, unpaused: a pause the recording did not have would change the match.
+            if (!focus.Paused || tape is { Replaying: true })
             {
                 stats.BeginGame();
-                host.Tick(dt);
+                host.Tick(tape?.NextDt(dt) ?? dt);
                 stats.EndGame();
+                tape?.AfterFrame();
+                if (tape?.Failure is not null) break;
             }
             audio?.Update();
             bool last = options.Frames > 0 && stats.Frames + 1 >= options.Frames;
@@ -117,6 +151,13 @@ public sealed class DesktopApp
             stats.EndFrame();
             if (last) break;
         }
+    }
+
+    private void ReportTapeFailure()
+    {
+        if (tape?.Failure is not { } failure) return;
+        Console.Error.WriteLine("SquadRescue: " + failure);
+        exitCode = 3;
     }
 
     private void DrawFrame(FrameRenderer frame, float dt, bool capture)

@@ -30,16 +30,16 @@ public static class HeadlessMatch
             using var recorder = setup.Record ? new MatchRecorder(host, header) : null;
             var control = Open(host, header, setup.FrameSeconds, observer);
             AutoplayBot.Spawn(pressPanelButtons: false, setup.Bot, setup.BotSeed);
-            var start = float.NaN;
+            var watch = new MatchWatch();
             var startLimit = Time.RealtimeSinceStartup + StartLimit;
-            while (control.state != GameState.GameOver && (float.IsNaN(start) || Time.TimeSinceStart - start < setup.MaxSeconds))
+            while (control.state != GameState.GameOver && (!watch.Started || watch.Seconds < setup.MaxSeconds))
             {
-                if (float.IsNaN(start) && Time.RealtimeSinceStartup > startLimit)
+                if (!watch.Started && Time.RealtimeSinceStartup > startLimit)
                     throw new InvalidOperationException($"{setup.Map}: the bot never pressed the start button");
-                Tick(host, control, setup.FrameSeconds, observer, ref start);
+                Tick(host, control, setup.FrameSeconds, observer, watch);
             }
-            var (result, seconds, squad) = Outcome(control, start);
-            return new MatchOutcome(result, seconds, squad, recorder?.Finish(result, seconds, squad));
+            var outcome = watch.Outcome(control);
+            return recorder is null ? outcome : outcome with { Replay = recorder.Finish(outcome) };
         });
     }
 
@@ -51,13 +51,13 @@ public static class HeadlessMatch
         {
             using var feed = new ReplayFeed(host, replay);
             var control = Open(host, replay.Header, feed.NextDt, observer);
-            var start = float.NaN;
-            while (!feed.Finished) Tick(host, control, feed.NextDt, observer, ref start);
+            var watch = new MatchWatch();
+            while (!feed.Finished) Tick(host, control, feed.NextDt, observer, watch);
             if (feed.Divergence is { } divergence) throw divergence;
-            var (result, seconds, squad) = Outcome(control, start);
-            feed.CheckEnd(result, seconds, squad);
+            var outcome = watch.Outcome(control, replay);
+            feed.CheckEnd(outcome);
             if (feed.Divergence is { } atEnd) throw atEnd;
-            return new MatchOutcome(result, seconds, squad, replay);
+            return outcome;
         });
     }
 
@@ -82,16 +82,10 @@ public static class HeadlessMatch
         return control;
     }
 
-    private static void Tick(EngineHost host, GameControl control, float dt, Action<GameControl>? observer, ref float start)
+    private static void Tick(EngineHost host, GameControl control, float dt, Action<GameControl>? observer, MatchWatch watch)
     {
         host.Tick(dt);
-        if (float.IsNaN(start) && control.state != GameState.Init) start = Time.TimeSinceStart;
+        watch.Observe(control);
         observer?.Invoke(control);
-    }
-
-    private static (MatchResult Result, float Seconds, int Squad) Outcome(GameControl control, float start)
-    {
-        var result = control.state != GameState.GameOver ? MatchResult.Undecided : control.enemies.Count == 0 ? MatchResult.Won : MatchResult.Lost;
-        return (result, float.IsNaN(start) ? 0f : Time.TimeSinceStart - start, control.squads.Count);
     }
 }

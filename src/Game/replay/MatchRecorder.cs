@@ -51,10 +51,11 @@ public sealed class MatchRecorder : IDisposable
     }
 
     /// <summary>Stops recording and gives the replay, ending with the match as it stands now.</summary>
-    public Replay Finish(MatchResult result, float seconds, int squad)
+    public Replay Finish(MatchOutcome outcome)
     {
         Dispose();
-        return new Replay(Header, frames.ToArray(), new ReplayEnd(result, seconds, squad, MatchHash.Of(EngineObject.FindObjectOfType<GameControl>())));
+        return new Replay(Header, frames.ToArray(),
+            new ReplayEnd(outcome.Result, outcome.Seconds, outcome.Squad, MatchHash.Of(EngineObject.FindObjectOfType<GameControl>())));
     }
 
     public void Dispose()

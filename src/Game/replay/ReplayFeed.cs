@@ -78,8 +78,9 @@ public sealed class ReplayFeed : IDisposable
     }
 
     /// <summary>After the last frame: the match must stand as it stood when the recording ended.</summary>
-    public void CheckEnd(MatchResult result, float seconds, int squad)
+    public void CheckEnd(MatchOutcome outcome)
     {
+        var (result, seconds, squad) = (outcome.Result, outcome.Seconds, outcome.Squad);
         if (Divergence is not null) return;
         var end = replay.End;
         if (MatchHash.Of(EngineObject.FindObjectOfType<GameControl>()) != end.Fingerprint)

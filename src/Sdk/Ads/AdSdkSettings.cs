@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SquadRescue.Engine;
 
 namespace SquadRescue.Sdk.Ads;
@@ -7,6 +8,7 @@ namespace SquadRescue.Sdk.Ads;
 /// Without the file every ad loads after a short wait and shows; out-of-range values are replaced by
 /// the nearest allowed one, with a warning.
 /// </summary>
+[SuppressMessage("Design", "CA1051", Justification = "The fields are the keys of ads.json: the engine's JSON reads public fields.")]
 public sealed class AdSdkSettings
 {
     public const string FileName = "ads.json";

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using SquadRescue.Engine;
 
 namespace SquadRescue.Sdk.RemoteConfig;
@@ -6,6 +7,7 @@ namespace SquadRescue.Sdk.RemoteConfig;
 /// How the local remote configuration reaches its server, read from "remote-config-settings.json" in
 /// the data folder. Without a server address the server is the file "remote-config.json" beside it.
 /// </summary>
+[SuppressMessage("Design", "CA1051", Justification = "The fields are the keys of remote-config-settings.json: the engine's JSON reads public fields.")]
 public sealed class RemoteConfigSettings
 {
     public const string FileName = "remote-config-settings.json";

@@ -6,7 +6,7 @@ namespace SquadRescue.Desktop.Tests.App;
 public class DesktopOptionsTests
 {
     [Fact]
-    public void NoSwitchesStartsNormally()
+    public void No_switches_starts_normally()
     {
         Assert.True(DesktopOptions.TryParse([], out DesktopOptions o, out _));
         Assert.Null(o.Scene);
@@ -17,7 +17,7 @@ public class DesktopOptionsTests
     }
 
     [Fact]
-    public void EverySwitchIsRead()
+    public void Every_switch_is_read()
     {
         string[] args =
         [
@@ -45,9 +45,13 @@ public class DesktopOptionsTests
     [InlineData("--frames needs a whole number above 0, not \"ten\"", "--frames", "ten")]
     [InlineData("--frames needs a whole number above 0, not \"99999999999\"", "--frames", "99999999999")]
     [InlineData("--screenshot needs a value", "--autoplay", "--screenshot")]
+    [InlineData("--record needs --scene with the match to record", "--record", "a.replay")]
+    [InlineData("--replay plays the recorded match as it was: it takes no --scene, --autoplay, --bot or --record", "--replay", "a.replay", "--scene", "Survival")]
+    [InlineData("--replay plays the recorded match as it was: it takes no --scene, --autoplay, --bot or --record", "--bot", "casual", "--replay", "a.replay")]
+    [InlineData("--replay needs a value", "--replay")]
     [InlineData("--bot needs one of expert, casual, idle, not \"pro\"", "--bot", "pro")]
     [InlineData("--bot-seed needs a whole number, not \"1.5\"", "--bot-seed", "1.5")]
-    public void BadSwitchesAreRefusedWithTheReason(string expected, params string[] args)
+    public void Bad_switches_are_refused_with_the_reason(string expected, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out string error));
         Assert.Equal(expected, error);
@@ -57,7 +61,7 @@ public class DesktopOptionsTests
     [InlineData(BotProfile.Expert, BotProfiles.DefaultSeed, "--autoplay")]
     [InlineData(BotProfile.Casual, 12, "--bot", "casual", "--bot-seed", "12")]
     [InlineData(BotProfile.Idle, -3, "--bot-seed", "-3", "--bot", "Idle")]
-    public void TheBotSwitchesChooseItsProfileAndSeed(BotProfile profile, int seed, params string[] args)
+    public void The_bot_switches_choose_its_profile_and_seed(BotProfile profile, int seed, params string[] args)
     {
         Assert.True(DesktopOptions.TryParse(args, out DesktopOptions o, out string error), error);
         Assert.True(o.Autoplay);
@@ -65,10 +69,20 @@ public class DesktopOptionsTests
         Assert.Equal(seed, o.BotSeed);
     }
 
-    [Fact]
-    public void UsageNamesEverySwitch()
+    [Theory]
+    [InlineData("a.replay", null, "--scene", "Survival", "--record", "a.replay")]
+    [InlineData(null, "b.replay", "--replay", "b.replay", "--frames", "60")]
+    public void The_replay_switches_name_their_files(string? record, string? replay, params string[] args)
     {
-        foreach (string name in new[] { "--scene", "--data-dir", "--autoplay", "--frames", "--screenshot", "--emulate-android", "--fps", "--bot", "--bot-seed" })
+        Assert.True(DesktopOptions.TryParse(args, out DesktopOptions o, out string error), error);
+        Assert.Equal(record, o.Record);
+        Assert.Equal(replay, o.Replay);
+    }
+
+    [Fact]
+    public void Usage_names_every_switch()
+    {
+        foreach (string name in new[] { "--scene", "--data-dir", "--autoplay", "--frames", "--screenshot", "--emulate-android", "--fps", "--bot", "--bot-seed", "--record", "--replay" })
             Assert.Contains(name, DesktopOptions.Usage);
     }
 }

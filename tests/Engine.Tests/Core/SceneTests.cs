@@ -78,7 +78,8 @@ public sealed class SceneTests
     [Fact]
     public void Templates_and_data_assets_load_by_path()
     {
-        var assets = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
+        using var temp = new TempFolder("assets");
+        var assets = temp.Path;
         Directory.CreateDirectory(Path.Combine(assets, "Resources", "Config"));
         File.WriteAllText(Path.Combine(assets, "Resources", "Config", "Numbers.json"), "{\"count\": 3, \"names\": [\"a\", \"b\"]}");
         using var host = new EngineHost(new EngineOptions { DataFolder = Path.Combine(assets, "data"), AssetsFolder = assets });

@@ -49,7 +49,7 @@ public sealed class DeviceLanguageTests
             Environment.SetEnvironmentVariable("LANG", lang);
 
             Assert.Equal(expected, DeviceLanguageReader.FromOperatingSystem());
-            using var host = new EngineHost(new EngineOptions { DataFolder = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N")) });
+            using var host = new EngineHost(TestEngine.Options() with { DeviceLanguage = null });
             Assert.Equal(expected, Application.DeviceLanguage);
         }
         finally

@@ -25,7 +25,7 @@ public class AnalyticsLogFileTests
         Assert.Equal("true", records[0].Value);
         Assert.Equal(new AnalyticsParameter[] { new("stage", 2L), new("skill", "fire") }, records[1].Parameters);
         var stageEnd = records[2].Parameters;
-        Assert.Equal((AnalyticsParameterKind.Integer, 0L), (stageEnd[1].Kind, stageEnd[1].IntegerValue));
+        Assert.Equal((AnalyticsParameterKind.WholeNumber, 0L), (stageEnd[1].Kind, stageEnd[1].IntegerValue));
         Assert.Equal((AnalyticsParameterKind.Real, (double)0.1f), (stageEnd[7].Kind, stageEnd[7].RealValue));
         Assert.Equal("GameControl", records[3].Value);
         Assert.Equal("07", records[4].Value);

@@ -12,7 +12,7 @@ public sealed class PlayerRecordTests
     private const string Key = "dataCreatePlayerObscured";
 
     private const string NewRecordJson =
-        "{\"createdTimestamp\":0,\"lastTimeLogin\":null,\"interstitialAds\":0,\"numberAds\":0,\"isRemoveAds\":false," +
+        "{\"createdTimestamp\":0,\"lastTimeLogin\":{\"Day\":0,\"Month\":0,\"Year\":0,\"Minutes\":0,\"Hours\":0,\"Second\":0},\"interstitialAds\":0,\"numberAds\":0,\"isRemoveAds\":false," +
         "\"inventoryNew\":{\"resources\":[],\"artifacts\":[],\"fragments\":[]}}";
 
     [Fact]
@@ -110,6 +110,19 @@ public sealed class PlayerRecordTests
         f.Relaunch();
         Assert.Equal(NewRecordJson, Preferences.GetString(Key));
         Assert.Equal(unreadable, Preferences.GetString("dataCreatePlayerObscured.unreadable"));
+    }
+
+    [Fact]
+    public void A_record_stored_with_no_last_login_time_still_loads_and_keeps_its_counters()
+    {
+        using var f = new ShellFixture();
+        Preferences.SetString(Key, "{\"createdTimestamp\":5,\"lastTimeLogin\":null,\"interstitialAds\":2,\"numberAds\":3}");
+
+        f.Manager.LoadPlayerCreated();
+
+        var record = f.Manager.dataCreatePlayer!;
+        Assert.Null(record.lastTimeLogin);
+        Assert.Equal((5L, 2, 3), (record.createdTimestamp, record.interstitialAds, record.numberAds));
     }
 
     [Theory]

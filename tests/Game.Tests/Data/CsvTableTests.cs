@@ -52,7 +52,8 @@ public sealed class CsvTableTests
     [Fact]
     public void Column_reading_by_resource_path_loads_the_built_in_text()
     {
-        string assets = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
+        using var temp = new TempFolder("assets");
+        string assets = temp.Path;
         Directory.CreateDirectory(Path.Combine(assets, "Resources", "Tables"));
         File.WriteAllText(Path.Combine(assets, "Resources", "Tables", "waves.csv"), "wave,count\n1,5\n2,8");
         using var host = new EngineHost(new EngineOptions { DataFolder = Path.Combine(assets, "data"), AssetsFolder = assets });

@@ -159,8 +159,8 @@ public sealed class SaveStoreTests
     public void An_asset_is_written_to_its_exact_path_and_an_absolute_path_stands_for_itself()
     {
         using var host = new EngineHost(TestEngine.Options());
-        string outside = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(outside);
+        using var temp = new TempFolder("outside");
+        string outside = temp.Path;
 
         SavingDataWithJson.SaveAsset(new Score { points = 3 }, Path.Combine(outside, "asset.json"));
         SavingDataWithJson.SaveData(new Score { points = 4 }, Path.Combine(outside, "absolute.json"));
