@@ -31,7 +31,7 @@ public sealed class UnitBuilder(MatchLook look, MatchTemplates templates)
 
     /// <summary>
     /// The leader outweighs any enemy many times over: enemies (a body of mass 1 each, steered at their
-    /// full speed) cannot shove it about or pin it, and it shoulders its way through a crowd where the
+    /// full speed) barely shove it and cannot pin it, and it shoulders its way through a crowd where the
     /// stick points instead of stalling against the bodies pressing the other way.
     /// </summary>
     public const float LeaderMass = 25f;
