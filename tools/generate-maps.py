@@ -143,6 +143,15 @@ def pinkbank(p):
         cx, cz = dist * math.sin(a), dist * math.cos(a)
         props = [q for q in props if q["kind"] in ("Tile", "Coins") or math.dist(q["position"], (cx, cz)) > 6]
         enemies += group(rng, cx, cz, n, b, 3.0, 2.2, 2.8)
+    # paved avenues out from the bank along the bearings the attackers come by, and beds between them,
+    # from a stream of their own so nothing in the way moves
+    paving = random.Random(41)
+    for k in range(8):
+        a = math.tau * k / 8
+        for r in range(16, h - 4, 3):
+            props.append(prop("Tile", r * math.sin(a), r * math.cos(a), 1.0, math.degrees(a) % 90))
+    for k in range(140):
+        props.append(prop(paving.choice(["Bush", "Flowers", "Grass", "Coins"]), paving.uniform(-h + 4, h - 4), paving.uniform(-h + 4, h - 4), 1.0, paving.randrange(360)))
     obstacles = [obst("Crate", -7, 7, [1.4, 1.4, 1.4], 10), obst("Crate", 7, -7, [1.4, 1.4, 1.4], 35)]
     rps = []
     for i, (dist, ang, surv) in enumerate(p['P_rescue']):
