@@ -2,6 +2,7 @@ using System.Diagnostics;
 using SquadRescue.Engine;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
+using SquadRescue.Game.Bot;
 
 namespace SquadRescue.Bench;
 
