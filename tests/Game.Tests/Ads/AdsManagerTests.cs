@@ -116,6 +116,43 @@ public sealed class AdsManagerTests
         Assert.Equal(1, f.Player.interstitialAds);
     }
 
+    /// <summary>
+    /// Match after match: every end whose interstitial closed longer than the cool-down ago gets the next
+    /// one, freshly loaded; an end that comes sooner is held back by the service, and then the analytics
+    /// show only the eligible and impression events of the facade.
+    /// </summary>
+    [Theory]
+    [InlineData(30.0, new[] { true, true, true, true })]
+    [InlineData(3.0, new[] { true, false, false, true })]
+    public void Each_match_end_after_the_cool_down_gets_a_freshly_loaded_interstitial(double secondsBetweenMatchEnds, bool[] shown)
+    {
+        using var f = new AdsFixture().Start();
+        var held = new[] { "ad_interstitial_eligible", "ads_impression" };
+        var watched = new[]
+        {
+            "ad_interstitial_eligible", "ad_interstitial_show", "ads_impression", "ad_interstitial_impress",
+            "ad_interstitial_success", "ad_interstitial_request", "ad_interstitial_closed", "ad_interstitial_fill",
+        };
+
+        for (int match = 0; match < shown.Length; match++)
+        {
+            f.ClearEvents();
+            Assert.True(f.Facade.ShowInterstitialAds(match % 2 == 0 ? "WinGame" : "LoseGame", ""));
+            var overlay = f.WaitForOverlayOrNull();
+            Assert.Equal(shown[match], overlay is not null);
+            if (overlay is not null)
+            {
+                Assert.True(f.Host.RunUntil(() => overlay.CloseEnabled, AdsFixture.InterstitialCloseDelay + 1f));
+                overlay.Close();
+                f.Run(AdsFixture.Latency + 0.2f);
+            }
+            Assert.Equal(shown[match] ? watched : held, f.Events);
+            f.Clock.Advance(secondsBetweenMatchEnds);
+        }
+
+        Assert.Equal(shown.Count(s => s), f.Player.interstitialAds);
+    }
+
     [Theory]
     [InlineData(4, 5, "ads_complete_10")]
     [InlineData(4, 6, null)]
