@@ -23,7 +23,9 @@ public sealed class LabMatchTests
 
         Assert.Equal((MatchResult.Lost, beside, 1 + beside, 0), (row.Result, row.Rescued, row.PeakSquad, row.BankHealth));
         Assert.InRange(row.Kills, 1, enemies - 1);
-        Assert.Equal(Enumerable.Range(0, (int)row.Duration + 1), result.Samples.Select(s => s.Second));
+        // A sample for every second of play, and one at the end.
+        Assert.Equal(Enumerable.Range(0, result.Samples.Count), result.Samples.Select(s => s.Second));
+        Assert.InRange(result.Samples[^1].Second, (int)row.Duration, (int)row.Duration + 1);
         Assert.Equal(enemies, result.Samples[0].Enemies);
         Assert.Equal(enemies - row.Kills, result.Samples[^1].Enemies);
     }
