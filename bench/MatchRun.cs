@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text;
 using SquadRescue.Engine;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
@@ -13,12 +15,14 @@ namespace SquadRescue.Bench;
 /// replaces it with optimised code once no new methods have appeared for a while; a match keeps reaching
 /// new code for its first seconds, so the first play measures mostly the compiler. Its figures are
 /// printed as the cold run; the match is then replayed until the runtime has settled, and the last play,
-/// on the code a long session runs, gives the figures of the frame itself.
+/// on the code a long session runs, gives the figures of the frame itself. Both plays print how many
+/// enemies are alive every few seconds, so figures of different crowds can be told apart.
 /// </summary>
 public static class MatchRun
 {
     public const float Dt = 1f / 60f;
     private const int OpeningFrames = 300;
+    private const int AliveEveryFrames = 300;
 
     /// <summary>Wall-clock seconds of replays before the measured play: the optimised tiers need a few seconds of steady calls.</summary>
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(15);
@@ -29,8 +33,9 @@ public static class MatchRun
     {
         var settling = Stopwatch.StartNew();
         var cold = Play(sceneName, builder, maxSeconds);
-        Console.WriteLine($"cold run (first play in the process): median {cold.Median:F3} ms, p95 {cold.P95:F3} ms, "
-                          + $"first {OpeningFrames * Dt:F0} s: median {cold.OpeningMedian:F3} ms, p95 {cold.OpeningP95:F3} ms");
+        Console.WriteLine($"first play in the process (cold): first {OpeningFrames * Dt:F0} s: median {cold.OpeningMedian:F3} ms, "
+                          + $"p95 {cold.OpeningP95:F3} ms; whole play: median {cold.Median:F3} ms, p95 {cold.P95:F3} ms");
+        Console.WriteLine($"  enemies alive (cold): {cold.Alive}");
         for (var plays = 1; settling.Elapsed < SettleTime && plays < MaxSettlingPlays; plays++) Play(sceneName, builder, maxSeconds);
         var warm = Play(sceneName, builder, maxSeconds);
         Console.WriteLine($"scene: {sceneName}, {warm.Enemies} enemies, squad {warm.Squad} at the end, {warm.Outcome} after {warm.Frames * Dt:F1} s of play");
@@ -38,10 +43,11 @@ public static class MatchRun
         if (warm.Frames >= OpeningFrames)
             Console.WriteLine($"first {OpeningFrames * Dt:F0} s: median {warm.OpeningMedian:F3} ms, p95 {warm.OpeningP95:F3} ms");
         Console.WriteLine($"allocated: {warm.BytesPerFrame:F0} bytes per frame, {warm.Collections} gen-0 collections");
+        Console.WriteLine($"enemies alive: {warm.Alive}");
     }
 
     private sealed record Figures(int Enemies, int Squad, string Outcome, int Frames, double Median, double P95, double Worst,
-        double OpeningMedian, double OpeningP95, double BytesPerFrame, int Collections);
+        double OpeningMedian, double OpeningP95, double BytesPerFrame, int Collections, string Alive);
 
     private static Figures Play(string sceneName, Action builder, float maxSeconds)
     {
@@ -57,12 +63,15 @@ public static class MatchRun
         var samples = new List<double>(capacity: (int)(maxSeconds / Dt));
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var collections = GC.CollectionCount(0);
+        var alive = new StringBuilder();
         while (control.state != GameState.GameOver && samples.Count * Dt < maxSeconds)
         {
+            if (samples.Count % AliveEveryFrames == 0) AppendAlive(alive, samples.Count, control.enemies.Count);
             var start = Stopwatch.GetTimestamp();
             host.Tick(Dt);
             samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
+        AppendAlive(alive, samples.Count, control.enemies.Count);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         var frames = samples.Count;
         var outcome = control.state != GameState.GameOver ? "undecided" : control.enemies.Count == 0 ? "won" : "lost";
@@ -70,7 +79,13 @@ public static class MatchRun
         var opening = samples.Take(OpeningFrames).Order().ToList();
         samples.Sort();
         return new Figures(enemies, control.squads.Count, outcome, frames, samples[frames / 2], samples[(int)(frames * 0.95)], samples[^1],
-            Percentile(opening, 0.5), Percentile(opening, 0.95), allocated / (double)frames, GC.CollectionCount(0) - collections);
+            Percentile(opening, 0.5), Percentile(opening, 0.95), allocated / (double)frames, GC.CollectionCount(0) - collections, alive.ToString());
+    }
+
+    private static void AppendAlive(StringBuilder into, int frame, int enemies)
+    {
+        if (into.Length > 0) into.Append(", ");
+        into.Append(CultureInfo.InvariantCulture, $"{frame * Dt:F0} s {enemies}");
     }
 
     private static double Percentile(List<double> sorted, double share) => sorted.Count == 0 ? double.NaN : sorted[(int)(sorted.Count * share)];
