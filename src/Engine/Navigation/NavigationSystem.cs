@@ -31,6 +31,7 @@ internal sealed class NavigationSystem
     private readonly List<NavAgent> agents = new();
     private readonly NeighbourGrid neighbours = new();
     private readonly List<int> nearby = new();
+    private readonly List<int> touching = new();
     private float[] radii = new float[64];
     private int obstacleVersion = -1;
     private int neighbourFrame = -1;
@@ -118,10 +119,14 @@ internal sealed class NavigationSystem
 
     /// <summary>
     /// How strongly, and which way, the agent is pushed off the agents it overlaps: the sum of the
-    /// overlaps, each as a fraction of the two radii, along the line between them.
+    /// overlaps, each as a fraction of the two radii, along the line between them. The same walk keeps,
+    /// in order, the neighbours within <paramref name="margin"/> of touching in <see cref="Touching"/>:
+    /// a step no longer than the margin can only end overlapping those, so resolving the step's
+    /// overlaps need not walk the whole neighbour list again.
     /// </summary>
-    public Vector2 Separation(NavAgent agent, Vector2 position, List<int> nearby)
+    public Vector2 Separation(NavAgent agent, Vector2 position, List<int> nearby, float margin)
     {
+        touching.Clear();
         int self = agent.RegistryIndex;
         if ((uint)self >= (uint)neighbours.Count) return Vector2.Zero;
         Vector2 push = Vector2.Zero;
@@ -132,6 +137,9 @@ internal sealed class NavigationSystem
             Vector2 away = position - neighbours.PointAt(other);
             float reach = radius + radii[other];
             float distanceSquared = away.LengthSquared();
+            float near = reach + margin;
+            if (distanceSquared >= near * near) continue;
+            touching.Add(other);
             if (distanceSquared >= reach * reach) continue;
             float distance = MathF.Sqrt(distanceSquared);
             // Agents exactly on top of each other part along a direction fixed by their order.
@@ -141,6 +149,9 @@ internal sealed class NavigationSystem
         }
         return push;
     }
+
+    /// <summary>The neighbours the last <see cref="Separation"/> found within its margin of touching, in neighbour order.</summary>
+    public List<int> Touching => touching;
 
     /// <summary>
     /// Moves the agent's ground position out of the <paramref name="nearby"/> agents it still overlaps

@@ -19,6 +19,9 @@ public abstract class SingletonMono<T> : Behaviour where T : SingletonMono<T>
     {
         get
         {
+            // Crowds ask for the match's controller every step, so a live instance is returned without the lock.
+            var known = instance;
+            if (Alive(known)) return known;
             lock (syncRoot)
             {
                 if (!Alive(instance)) instance = FindObjectOfType<T>();
