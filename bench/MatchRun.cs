@@ -51,7 +51,7 @@ public static class MatchRun
 
     private static Figures Play(string sceneName, Action builder, float maxSeconds)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(BenchEngine.Options());
         SceneManager.Register(sceneName, builder);
         SceneManager.LoadScene(sceneName);
         host.Step(1, Dt);

@@ -40,7 +40,7 @@ public sealed class SwarmBenchmark : IBenchScenario
 
     private static (double Median, double P95, double Bytes, int Hits) Measure(int agentCount)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(BenchEngine.Options());
         var random = new Random(7);
         BuildArena(random);
         var leader = Unit("Leader", new Vector3(20f, 0f, 0f), SquadLayer, kinematic: true);

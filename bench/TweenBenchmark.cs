@@ -15,7 +15,7 @@ public sealed class TweenBenchmark : IBenchScenario
     public void Run(string[] args)
     {
         var count = args.Length > 0 ? int.Parse(args[0]) : 1000;
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(BenchEngine.Options());
         var path = new[] { new Vector3(1, 2, 0), new Vector3(3, 0, 0), new Vector3(1, -2, 0), new Vector3(0, 0, 0) };
         for (var i = 0; i < count; i++)
         {

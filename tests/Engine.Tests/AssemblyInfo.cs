@@ -1,2 +1,2 @@
-// The engine keeps process-wide state (the current host, registries), so tests run one at a time.
+// Tests start child processes and virtual screens and measure allocation; they run one at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -21,6 +21,9 @@ public sealed class DesktopApp
     public const int StartHeight = 960;
     /// <summary>The scene a normal start opens.</summary>
     public const string LoadingScene = LoadingSceneBuilder.SceneName;
+
+    /// <summary>Names the per-user folder that keeps the player's data when no --data-dir is given.</summary>
+    public const string ApplicationName = "SquadRescue";
     private const int TargetFps = 60;
     private const string FontFile = "SquadRescueSans-Regular.ttf";
     /// <summary>Glyphs are rasterised this tall and scaled down for smaller texts, which stays sharp.</summary>
@@ -43,6 +46,7 @@ public sealed class DesktopApp
         using var host = new EngineHost(new EngineOptions
         {
             DataFolder = options.DataDir,
+            ApplicationName = ApplicationName,
             Platform = options.EmulateAndroid ? RuntimePlatform.Android : RuntimePlatform.Desktop,
         });
         Log.AddSink(new ConsoleWarningSink());

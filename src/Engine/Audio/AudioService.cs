@@ -11,35 +11,34 @@ public static class AudioService
     /// <summary>How many requests <see cref="Recent"/> keeps.</summary>
     public const int RecentCapacity = 256;
 
-    private static readonly Queue<AudioRequest> recent = new();
-    private static float soundVolume = 1f;
-    private static float musicVolume = 1f;
-    private static float trackVolume = 1f;
-
-    static AudioService() => EngineReset.Register(Reset);
+    private static AudioState State => EngineHost.RequireCurrent().Context.Audio;
 
     /// <summary>The sound device, or null for silence.</summary>
-    public static IAudioOutput? Output { get; set; }
+    public static IAudioOutput? Output
+    {
+        get => State.Output;
+        set => State.Output = value;
+    }
 
     /// <summary>The music track playing (or last started and not stopped), or null.</summary>
-    public static string? CurrentMusic { get; private set; }
+    public static string? CurrentMusic => State.CurrentMusic;
 
-    public static bool MusicLoops { get; private set; }
+    public static bool MusicLoops => State.MusicLoops;
 
     /// <summary>The volume of every sound effect, 0..1.</summary>
     public static float SoundVolume
     {
-        get => soundVolume;
-        set => soundVolume = Volume(value);
+        get => State.SoundVolume;
+        set => State.SoundVolume = Volume(value);
     }
 
     /// <summary>The volume of the music, 0..1; a change applies to the track playing at once.</summary>
     public static float MusicVolume
     {
-        get => musicVolume;
+        get => State.MusicVolume;
         set
         {
-            musicVolume = Volume(value);
+            State.MusicVolume = Volume(value);
             ApplyMusicVolume();
         }
     }
@@ -48,22 +47,22 @@ public static class AudioService
     /// without touching <see cref="MusicVolume"/>, the player's setting.</summary>
     public static float MusicTrackVolume
     {
-        get => trackVolume;
+        get => State.TrackVolume;
         set
         {
-            trackVolume = Volume(value);
+            State.TrackVolume = Volume(value);
             ApplyMusicVolume();
         }
     }
 
     /// <summary>The latest requests, oldest first.</summary>
-    public static IReadOnlyCollection<AudioRequest> Recent => recent;
+    public static IReadOnlyCollection<AudioRequest> Recent => State.Recent;
 
     /// <summary>Plays a clip once, at <paramref name="volume"/> times <see cref="SoundVolume"/>.</summary>
     public static void PlayOneShot(string clipPath, float volume = 1f)
     {
         if (!IsClip(clipPath)) return;
-        var played = Volume(volume) * soundVolume;
+        var played = Volume(volume) * State.SoundVolume;
         Remember(new AudioRequest(AudioRequestKind.OneShot, clipPath, played, false));
         ToOutput(o => o.PlayOneShot(clipPath, played));
     }
@@ -72,25 +71,25 @@ public static class AudioService
     public static void PlayMusic(string clipPath, bool loop, float volume = 1f)
     {
         if (!IsClip(clipPath)) return;
-        trackVolume = Volume(volume);
-        CurrentMusic = clipPath;
-        MusicLoops = loop;
-        var played = trackVolume * musicVolume;
+        State.TrackVolume = Volume(volume);
+        State.CurrentMusic = clipPath;
+        State.MusicLoops = loop;
+        var played = State.TrackVolume * State.MusicVolume;
         Remember(new AudioRequest(AudioRequestKind.Music, clipPath, played, loop));
         ToOutput(o => o.PlayMusic(clipPath, loop, played));
     }
 
     public static void StopMusic()
     {
-        CurrentMusic = null;
-        MusicLoops = false;
+        State.CurrentMusic = null;
+        State.MusicLoops = false;
         Remember(new AudioRequest(AudioRequestKind.StopMusic, null, 0f, false));
         ToOutput(static o => o.StopMusic());
     }
 
     private static void ApplyMusicVolume()
     {
-        if (CurrentMusic is not null) ToOutput(static o => o.SetMusicVolume(trackVolume * musicVolume));
+        if (CurrentMusic is not null) ToOutput(static o => o.SetMusicVolume(State.TrackVolume * State.MusicVolume));
     }
 
     private static bool IsClip(string clipPath)
@@ -104,8 +103,8 @@ public static class AudioService
 
     private static void Remember(AudioRequest request)
     {
-        if (recent.Count == RecentCapacity) recent.Dequeue();
-        recent.Enqueue(request);
+        if (State.Recent.Count == RecentCapacity) State.Recent.Dequeue();
+        State.Recent.Enqueue(request);
     }
 
     private static void ToOutput(Action<IAudioOutput> play)
@@ -120,16 +119,5 @@ public static class AudioService
         {
             Log.Exception(ex, "audio output");
         }
-    }
-
-    private static void Reset()
-    {
-        recent.Clear();
-        Output = null;
-        CurrentMusic = null;
-        MusicLoops = false;
-        soundVolume = 1f;
-        musicVolume = 1f;
-        trackVolume = 1f;
     }
 }

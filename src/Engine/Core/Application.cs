@@ -18,12 +18,6 @@ public enum NetworkReachability
 /// <summary>Facts about the running application and its platform, and its pause and quit notifications.</summary>
 public static class Application
 {
-    static Application() => EngineReset.Register(() =>
-    {
-        Paused = null;
-        Quitting = null;
-    });
-
     private static EngineHost Host => EngineHost.RequireCurrent();
 
     /// <summary>The folder where the application keeps its files.</summary>
@@ -57,11 +51,19 @@ public static class Application
     }
 
     /// <summary>Raised with true when the application goes to the background, false when it comes back.</summary>
-    public static event Action<bool>? Paused;
+    public static event Action<bool>? Paused
+    {
+        add => Host.Context.Paused += value;
+        remove => Host.Context.Paused -= value;
+    }
 
-    public static event Action? Quitting;
+    public static event Action? Quitting
+    {
+        add => Host.Context.Quitting += value;
+        remove => Host.Context.Quitting -= value;
+    }
 
-    internal static void RaisePaused(bool paused) => Paused?.Invoke(paused);
+    internal static void RaisePaused(bool paused) => Host.Context.Paused?.Invoke(paused);
 
-    internal static void RaiseQuitting() => Quitting?.Invoke();
+    internal static void RaiseQuitting() => Host.Context.Quitting?.Invoke();
 }

@@ -3,9 +3,10 @@ using System.Diagnostics;
 namespace SquadRescue.Engine;
 
 /// <summary>
-/// Owns the world and runs the frame loop. Exactly one host is current; creating one resets all
-/// process-wide engine state. The clock comes from outside: the desktop passes real frame times,
-/// tests step a manual clock.
+/// Owns the world and everything the engine holds, and runs the frame loop. A host is current on the
+/// thread that made it (and in the tasks that thread starts) until it is disposed; the engine's static
+/// entry points act on that host, so hosts on different threads run side by side without meeting. The
+/// clock comes from outside: the desktop passes real frame times, tests step a manual clock.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
@@ -13,26 +14,51 @@ public sealed class EngineHost : IDisposable
     private readonly Stopwatch realClock = new();
     private bool disposed;
 
+    [ThreadStatic] private static EngineHost? threadHost;
+    // Tasks a host's code starts (file reads, the stand-in platforms' work) still see their host.
+    private static readonly AsyncLocal<EngineHost?> flowingHost = new();
+
     public EngineHost(EngineOptions? options = null)
     {
-        Current?.Dispose();
-        EngineReset.ResetAll();
+        if (Current is { } other)
+            throw new InvalidOperationException(
+                $"An engine host (data folder '{other.DataFolder}') is already current on this thread: dispose it before creating another, or create the new one on another thread.");
         Options = options ?? new EngineOptions();
-        Current = this;
+        DataFolder = Options.ResolveDataFolder();
+        Logs = new MemoryLogSink();
+        Context.LogSinks = Options.LogToConsole ? [Logs, new ConsoleLogSink()] : [Logs];
         MainThreadId = Environment.CurrentManagedThreadId;
         SyncContext = new EngineSynchronizationContext(this);
         Clock = new Clock();
-        World = new World(this);
-        Physics = new PhysicsWorld();
-        Logs = new MemoryLogSink();
-        Log.AddSink(Logs);
-        if (Options.LogToConsole) Log.AddSink(new ConsoleLogSink());
-        DataFolder = Options.DataFolder ?? EngineOptions.DefaultDataFolder();
-        Directory.CreateDirectory(DataFolder);
-        Preferences = new PreferencesStore(Path.Combine(DataFolder, PreferencesStore.FileName));
+        threadHost = this;
+        flowingHost.Value = this;
+        try
+        {
+            // Current from here on, so that what the start-up logs (an unreadable preferences file) reaches this host's log.
+            Directory.CreateDirectory(DataFolder);
+            Preferences = new PreferencesStore(Path.Combine(DataFolder, PreferencesStore.FileName));
+            World = new World(this);
+            Physics = new PhysicsWorld();
+        }
+        catch
+        {
+            threadHost = null;
+            flowingHost.Value = null;
+            throw;
+        }
     }
 
-    public static EngineHost? Current { get; private set; }
+    /// <summary>The host current on the calling thread, or null.</summary>
+    public static EngineHost? Current
+    {
+        get
+        {
+            var host = threadHost;
+            if (host is { disposed: false }) return host;
+            host = flowingHost.Value;
+            return host is { disposed: false } ? host : null;
+        }
+    }
 
     internal static EngineHost RequireCurrent()
         => Current ?? throw new InvalidOperationException("No engine host is running: create an EngineHost first.");
@@ -56,12 +82,30 @@ public sealed class EngineHost : IDisposable
 
     internal PreferencesStore Preferences { get; }
 
+    internal EngineContext Context { get; } = new();
+
+    internal HostLocalSlots Locals { get; } = new();
+
     internal List<Routine> Routines { get; } = new();
 
     /// <summary>Raised at the input step of every frame, before the start steps; the desktop feeds input here.</summary>
     public event Action? InputStep;
 
     public bool IsQuitting { get; private set; }
+
+    public bool IsDisposed => disposed;
+
+    /// <summary>
+    /// Hands <paramref name="action"/> from any thread to this host's frame loop (the start of its next
+    /// frame); false, and nothing is queued, once the host is disposed.
+    /// </summary>
+    public bool TryPost(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (disposed) return false;
+        SyncContext.Post(static state => ((Action)state!)(), action);
+        return true;
+    }
 
     /// <summary>Runs one frame that took <paramref name="realSeconds"/> of real time.</summary>
     public void Tick(float realSeconds)
@@ -204,16 +248,31 @@ public sealed class EngineHost : IDisposable
         Preferences.SaveIfChanged();
     }
 
+    /// <summary>
+    /// Ends the host: its physics, its state and the state of the layers above are dropped, and a host
+    /// made for tests deletes its data folder. Dispose on the thread that made the host, so that the
+    /// thread is free for a new one.
+    /// </summary>
     public void Dispose()
     {
         if (disposed) return;
         disposed = true;
         Physics.Dispose();
-        if (Current == this)
+        Locals.Clear();
+        if (threadHost == this) threadHost = null;
+        if (flowingHost.Value == this) flowingHost.Value = null;
+        if (Options.DeleteDataFolderOnDispose) DeleteDataFolder();
+    }
+
+    private void DeleteDataFolder()
+    {
+        try
         {
-            Log.RemoveSink(Logs);
-            EngineReset.ResetAll();
-            Current = null;
+            if (Directory.Exists(DataFolder)) Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A file still held open elsewhere: the folder is the system's temporary folder and is swept later.
         }
     }
 }

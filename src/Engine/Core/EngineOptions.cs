@@ -1,10 +1,16 @@
 namespace SquadRescue.Engine;
 
 /// <summary>How a host is set up: where it keeps data, where assets are, what device it pretends to be.</summary>
-public sealed class EngineOptions
+public sealed record EngineOptions
 {
-    /// <summary>The application's data folder; null means the per-user default.</summary>
+    /// <summary>The application's data folder; null means the per-user folder of <see cref="ApplicationName"/>.</summary>
     public string? DataFolder { get; init; }
+
+    /// <summary>The application's name: it names the per-user data folder when no <see cref="DataFolder"/> is given.</summary>
+    public string? ApplicationName { get; init; }
+
+    /// <summary>Whether disposing the host deletes its data folder (a throw-away folder made for a test or a tool).</summary>
+    public bool DeleteDataFolderOnDispose { get; init; }
 
     /// <summary>The folder holding <c>Resources/</c> and the other assets; null means <c>assets</c> beside the program.</summary>
     public string? AssetsFolder { get; init; }
@@ -19,19 +25,33 @@ public sealed class EngineOptions
 
     public bool LogToConsole { get; init; }
 
-    /// <summary>A fresh temporary data folder and console logging off: what tests want.</summary>
-    public static EngineOptions ForTests(SystemLanguage deviceLanguage = SystemLanguage.English) => new()
+    /// <summary>
+    /// A fresh temporary data folder, named <paramref name="folderPrefix"/> and a unique suffix, that the
+    /// host deletes when disposed, and console logging off: what tests and headless tools want.
+    /// </summary>
+    public static EngineOptions ForTests(string folderPrefix, SystemLanguage deviceLanguage = SystemLanguage.English)
     {
-        DataFolder = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N")),
-        DeviceLanguage = deviceLanguage,
-        Reachability = NetworkReachability.NotReachable,
-    };
-
-    /// <summary>The per-user data folder of the application.</summary>
-    public static string DefaultDataFolder()
-    {
-        var baseFolder = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
-        if (string.IsNullOrEmpty(baseFolder)) baseFolder = Path.Combine(Path.GetTempPath(), "squadrescue-user");
-        return Path.Combine(baseFolder, "SquadRescue");
+        ArgumentException.ThrowIfNullOrEmpty(folderPrefix);
+        return new EngineOptions
+        {
+            DataFolder = Path.Combine(Path.GetTempPath(), $"{folderPrefix}-{Guid.NewGuid():N}"),
+            DeleteDataFolderOnDispose = true,
+            DeviceLanguage = deviceLanguage,
+            Reachability = NetworkReachability.NotReachable,
+        };
     }
+
+    /// <summary>The per-user data folder of the application called <paramref name="applicationName"/>.</summary>
+    public static string DefaultDataFolder(string applicationName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(applicationName);
+        var baseFolder = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        if (string.IsNullOrEmpty(baseFolder)) baseFolder = Path.Combine(Path.GetTempPath(), applicationName.ToLowerInvariant() + "-user");
+        return Path.Combine(baseFolder, applicationName);
+    }
+
+    internal string ResolveDataFolder()
+        => DataFolder ?? (ApplicationName is { } name
+            ? DefaultDataFolder(name)
+            : throw new ArgumentException("The engine options need a data folder or an application name whose per-user folder holds the data."));
 }

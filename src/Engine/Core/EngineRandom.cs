@@ -9,15 +9,13 @@ public static class EngineRandom
 {
     public const int DefaultSeed = 1;
 
-    private static Random random = new(DefaultSeed);
+    private static Random Source => EngineHost.RequireCurrent().Context.Random;
 
-    static EngineRandom() => EngineReset.Register(() => Seed(DefaultSeed));
-
-    public static void Seed(int seed) => random = new Random(seed);
+    public static void Seed(int seed) => EngineHost.RequireCurrent().Context.Random = new Random(seed);
 
     /// <summary>A whole number from 0 up to, not including, <paramref name="maxExclusive"/>.</summary>
-    public static int Next(int maxExclusive) => random.Next(maxExclusive);
+    public static int Next(int maxExclusive) => Source.Next(maxExclusive);
 
     /// <summary>A number from 0 up to, not including, 1.</summary>
-    public static float NextSingle() => random.NextSingle();
+    public static float NextSingle() => Source.NextSingle();
 }

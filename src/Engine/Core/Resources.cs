@@ -6,34 +6,28 @@ namespace SquadRescue.Engine;
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, ObjectTemplate> templates = new(StringComparer.Ordinal);
-    private static readonly Dictionary<(string, Type), object?> dataAssets = new();
-
-    static Resources() => EngineReset.Register(() =>
-    {
-        templates.Clear();
-        dataAssets.Clear();
-    });
+    private static Dictionary<string, ObjectTemplate> Templates => EngineHost.RequireCurrent().Context.Templates;
+    private static Dictionary<(string, Type), object?> DataAssets => EngineHost.RequireCurrent().Context.DataAssets;
 
     public static void RegisterTemplate(string path, ObjectTemplate template)
     {
         ArgumentNullException.ThrowIfNull(template);
-        templates[path] = template;
+        Templates[path] = template;
     }
 
     /// <summary>The template or data asset at <paramref name="path"/>, or null when there is none.</summary>
     public static T? Load<T>(string path) where T : class
     {
-        if (typeof(T) == typeof(ObjectTemplate)) return templates.GetValueOrDefault(path) as T;
+        if (typeof(T) == typeof(ObjectTemplate)) return Templates.GetValueOrDefault(path) as T;
         var key = (path, typeof(T));
-        if (dataAssets.TryGetValue(key, out var cached)) return (T?)cached;
+        if (DataAssets.TryGetValue(key, out var cached)) return (T?)cached;
         var asset = ReadDataAsset<T>(path);
-        dataAssets[key] = asset;
+        DataAssets[key] = asset;
         return asset;
     }
 
     /// <summary>Forgets the cached data assets; the next load reads the file again.</summary>
-    public static void UnloadUnusedAssets() => dataAssets.Clear();
+    public static void UnloadUnusedAssets() => DataAssets.Clear();
 
     /// <summary>The file a data asset path maps to.</summary>
     public static string DataAssetFile(string path)

@@ -15,8 +15,6 @@ public sealed class Transform : Component
 
     public Transform? Parent { get; private set; }
 
-    private static int lastChangeStamp;
-
     /// <summary>Incremented whenever this transform's own local values or parent change.</summary>
     internal int Version { get; private set; }
 
@@ -26,7 +24,7 @@ public sealed class Transform : Component
     /// </summary>
     internal int ChangeStamp { get; private set; }
 
-    internal static int LatestChangeStamp => lastChangeStamp;
+    internal static int LatestChangeStamp => EngineHost.RequireCurrent().Context.TransformChangeStamp;
 
     /// <summary>The physics body this object's colliders belong to; told when the transform is set.</summary>
     internal PhysicsBody? PhysicsBody { get; set; }
@@ -43,7 +41,7 @@ public sealed class Transform : Component
     private void Changed()
     {
         Version++;
-        ChangeStamp = ++lastChangeStamp;
+        ChangeStamp = ++EngineHost.RequireCurrent().Context.TransformChangeStamp;
         PhysicsBody?.TransformChanged();
     }
 

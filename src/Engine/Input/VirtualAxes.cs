@@ -3,28 +3,24 @@ namespace SquadRescue.Engine;
 /// <summary>Named input axes that on-screen controls set and game code reads.</summary>
 public static class VirtualAxes
 {
-    private static readonly AxisRegistry axes = new();
+    private static AxisRegistry Axes => EngineHost.RequireCurrent().Context.VirtualAxes;
 
-    static VirtualAxes() => EngineReset.Register(axes.Clear);
+    public static void Set(string name, float value) => Axes.Set(name, value);
 
-    public static void Set(string name, float value) => axes.Set(name, value);
-
-    public static void Zero(string name) => axes.Set(name, 0f);
+    public static void Zero(string name) => Axes.Set(name, 0f);
 
     /// <summary>The axis value; 0 for an axis never set.</summary>
-    public static float Get(string name) => axes.Get(name);
+    public static float Get(string name) => Axes.Get(name);
 }
 
 /// <summary>The platform's own axes ("Horizontal", "Vertical") that the desktop feeds from keys and a gamepad.</summary>
 public static class PlatformAxes
 {
-    private static readonly AxisRegistry axes = new();
+    private static AxisRegistry Axes => EngineHost.RequireCurrent().Context.PlatformAxes;
 
-    static PlatformAxes() => EngineReset.Register(axes.Clear);
+    public static void Set(string name, float value) => Axes.Set(name, value);
 
-    public static void Set(string name, float value) => axes.Set(name, value);
-
-    public static float Get(string name) => axes.Get(name);
+    public static float Get(string name) => Axes.Get(name);
 }
 
 internal sealed class AxisRegistry
@@ -34,6 +30,4 @@ internal sealed class AxisRegistry
     public void Set(string name, float value) => values[name] = Math.Clamp(value, -1f, 1f);
 
     public float Get(string name) => values.GetValueOrDefault(name);
-
-    public void Clear() => values.Clear();
 }

@@ -18,9 +18,6 @@ internal sealed class NavigationSystem
     private const int DestinationLifetimeFrames = 60;
     public const int DestinationBlock = 4;
 
-    private static NavigationSystem? current;
-    private static EngineHost? currentHost;
-
     private readonly PhysicsWorld physics;
     private readonly List<NavObstacle> obstacles = new();
     private readonly Dictionary<int, NavGrid> grids = new();
@@ -41,8 +38,6 @@ internal sealed class NavigationSystem
     private Vector2 areaMin;
     private Vector2 areaMax;
 
-    static NavigationSystem() => EngineReset.Register(() => { current = null; currentHost = null; });
-
     private NavigationSystem(PhysicsWorld physics) => this.physics = physics;
 
     public static NavigationSystem Current
@@ -50,12 +45,7 @@ internal sealed class NavigationSystem
         get
         {
             var host = EngineHost.RequireCurrent();
-            if (current is null || currentHost != host)
-            {
-                current = new NavigationSystem(host.Physics);
-                currentHost = host;
-            }
-            return current;
+            return host.Context.Navigation ??= new NavigationSystem(host.Physics);
         }
     }
 

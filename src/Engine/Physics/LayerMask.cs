@@ -2,23 +2,17 @@ namespace SquadRescue.Engine;
 
 /// <summary>
 /// A set of physics layers as a bit mask (bit n = layer n), and the registry of the 32 layer names.
-/// Layers 0 "Default", 1 "TransparentFX", 2 "Ignore Raycast", 4 "Water", 5 "UI" and 8 "Enemy" exist
-/// from the start; a game names more with <see cref="SetLayerName"/>.
+/// Layers 0 "Default", 1 "TransparentFX", 2 "Ignore Raycast", 4 "Water" and 5 "UI" exist from the
+/// start; a game names its own layers with <see cref="SetLayerName"/>. Each host keeps its own names.
 /// </summary>
 public struct LayerMask
 {
     public const int LayerCount = 32;
 
-    private static readonly string[] names = new string[LayerCount];
+    private static string[] Names => EngineHost.RequireCurrent().Context.LayerNames;
 
     /// <summary>The bits of the mask.</summary>
     public int value;
-
-    static LayerMask()
-    {
-        ResetNames();
-        EngineReset.Register(ResetNames);
-    }
 
     public LayerMask(int value) => this.value = value;
 
@@ -34,7 +28,7 @@ public struct LayerMask
     {
         ArgumentNullException.ThrowIfNull(name);
         for (int i = 0; i < LayerCount; i++)
-            if (names[i] == name) return i;
+            if (Names[i] == name) return i;
         return -1;
     }
 
@@ -42,7 +36,7 @@ public struct LayerMask
     public static string LayerToName(int layer)
     {
         CheckLayer(layer);
-        return names[layer];
+        return Names[layer];
     }
 
     /// <summary>The mask of the named layers. A name no layer has adds nothing and is reported as a warning.</summary>
@@ -67,7 +61,7 @@ public struct LayerMask
         int existing = name.Length == 0 ? -1 : NameToLayer(name);
         if (existing >= 0 && existing != layer)
             throw new ArgumentException($"Layer {existing} is already named \"{name}\".", nameof(name));
-        names[layer] = name;
+        Names[layer] = name;
     }
 
     internal static void CheckLayer(int layer)
@@ -76,15 +70,17 @@ public struct LayerMask
             throw new ArgumentOutOfRangeException(nameof(layer), layer, "A layer is a number from 0 to 31.");
     }
 
-    private static void ResetNames()
+    /// <summary>The names every host starts with: the engine's own layers.</summary>
+    internal static string[] DefaultNames()
     {
+        var names = new string[LayerCount];
         Array.Fill(names, "");
         names[0] = "Default";
         names[1] = "TransparentFX";
         names[2] = "Ignore Raycast";
         names[4] = "Water";
         names[5] = "UI";
-        names[8] = "Enemy";
+        return names;
     }
 
     public override readonly string ToString() => $"LayerMask(0x{value:X8})";

@@ -13,25 +13,24 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-/// <summary>The engine log. Safe to call from any thread; sinks are called in the order they were added.</summary>
+/// <summary>
+/// The engine log: each host has its own sinks, called in the order they were added. Safe to call from
+/// any thread; a line logged where no host is current (before the first host, or from a thread no host
+/// started) goes to the standard error stream when it is a warning or an error, so it is never lost.
+/// </summary>
 public static class Log
 {
-    private static readonly object gate = new();
-    private static ILogSink[] sinks = [];
-
-    static Log() => EngineReset.Register(() =>
-    {
-        lock (gate) sinks = [];
-    });
-
     public static void AddSink(ILogSink sink)
     {
-        lock (gate) sinks = [.. sinks, sink];
+        ArgumentNullException.ThrowIfNull(sink);
+        var context = EngineHost.RequireCurrent().Context;
+        lock (context.LogGate) context.LogSinks = [.. context.LogSinks, sink];
     }
 
     public static void RemoveSink(ILogSink sink)
     {
-        lock (gate) sinks = sinks.Where(s => s != sink).ToArray();
+        var context = EngineHost.RequireCurrent().Context;
+        lock (context.LogGate) context.LogSinks = context.LogSinks.Where(s => s != sink).ToArray();
     }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -45,7 +44,13 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var current = sinks;
+        var host = EngineHost.Current;
+        if (host is null)
+        {
+            WriteWithoutHost(level, message);
+            return;
+        }
+        var current = host.Context.LogSinks;
         foreach (var sink in current)
         {
             try
@@ -56,6 +61,19 @@ public static class Log
             {
                 // A failing sink (a full disk, a closed console) must never take the game down with it.
             }
+        }
+    }
+
+    private static void WriteWithoutHost(LogLevel level, string message)
+    {
+        if (level == LogLevel.Info) return;
+        try
+        {
+            Console.Error.WriteLine($"[{level}] {message}");
+        }
+        catch (IOException)
+        {
+            // No console to write to: nothing else can be done with the line.
         }
     }
 }

@@ -12,22 +12,21 @@ public sealed class Camera : Behaviour, IScreenProjector
 {
     public const string MainCameraTag = "MainCamera";
 
-    private static readonly List<Camera> enabledCameras = new();
+    private static List<Camera> EnabledCameras => EngineHost.RequireCurrent().Context.Cameras;
 
     private float fieldOfView = 60f;
     private float nearClipPlane = 0.3f;
     private float farClipPlane = 1000f;
-
-    static Camera() => EngineReset.Register(enabledCameras.Clear);
 
     /// <summary>The scene's main camera, or null when no camera is enabled.</summary>
     public static Camera? Main
     {
         get
         {
-            foreach (var camera in enabledCameras)
+            var cameras = EnabledCameras;
+            foreach (var camera in cameras)
                 if (camera.CompareTag(MainCameraTag)) return camera;
-            return enabledCameras.Count > 0 ? enabledCameras[0] : null;
+            return cameras.Count > 0 ? cameras[0] : null;
         }
     }
 
@@ -72,9 +71,9 @@ public sealed class Camera : Behaviour, IScreenProjector
 
     public Quaternion Rotation => Transform.Rotation;
 
-    protected override void OnEnable() => enabledCameras.Add(this);
+    protected override void OnEnable() => EnabledCameras.Add(this);
 
-    protected override void OnDisable() => enabledCameras.Remove(this);
+    protected override void OnDisable() => EnabledCameras.Remove(this);
 
     private float HalfHeight => MathF.Tan(fieldOfView * MathF.PI / 360f);
 

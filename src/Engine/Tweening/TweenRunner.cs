@@ -6,15 +6,18 @@ namespace SquadRescue.Engine;
 /// </summary>
 internal static class TweenRunner
 {
-    private static readonly List<Tween> active = new();
     private static readonly Predicate<Tween> leaves = Leaves;
 
-    static TweenRunner() => EngineReset.Register(Reset);
+    private static List<Tween> Active => EngineHost.RequireCurrent().Context.Tweens;
 
-    internal static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    internal static Ease DefaultEase
+    {
+        get => EngineHost.RequireCurrent().Context.DefaultEase;
+        set => EngineHost.RequireCurrent().Context.DefaultEase = value;
+    }
 
     /// <summary>Tweens the runner is holding (playing, paused, or done and about to leave).</summary>
-    internal static int Count => active.Count;
+    internal static int Count => Active.Count;
 
     internal static int CurrentFrame => EngineHost.Current is null ? 0 : Time.FrameCount;
 
@@ -22,13 +25,14 @@ internal static class TweenRunner
     {
         if (tween.InRunner) return;
         tween.InRunner = true;
-        active.Add(tween);
+        Active.Add(tween);
     }
 
     /// <summary>Advances every playing tween by this frame's scaled or real seconds.</summary>
     internal static void Update(float scaledDeltaTime, float unscaledDeltaTime)
     {
         var frame = CurrentFrame;
+        var active = Active;
         // Completion actions may make new tweens; they join the end of the list and wait for the next frame.
         for (var i = 0; i < active.Count; i++)
         {
@@ -52,12 +56,5 @@ internal static class TweenRunner
         if (tween.Owner is null && tween.IsActive) return false;
         tween.InRunner = false;
         return true;
-    }
-
-    private static void Reset()
-    {
-        foreach (var tween in active) tween.InRunner = false;
-        active.Clear();
-        DefaultEase = Ease.OutQuad;
     }
 }

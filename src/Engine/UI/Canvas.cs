@@ -12,15 +12,13 @@ namespace SquadRescue.Engine;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    private static readonly List<Canvas> enabledCanvases = new();
+    private static List<Canvas> EnabledCanvases => EngineHost.RequireCurrent().Context.Canvases;
 
     private CanvasRenderMode renderMode = CanvasRenderMode.ScreenSpaceOverlay;
     private Vector2 referenceResolution = new(1920f, 1080f);
     private bool scaleWithScreenSize = true;
     private float matchWidthOrHeight = 0.5f;
     private Fit applied;
-
-    static Canvas() => EngineReset.Register(enabledCanvases.Clear);
 
     public CanvasRenderMode RenderMode
     {
@@ -96,7 +94,7 @@ public sealed class Canvas : Behaviour
     public static void InDrawingOrder(List<Canvas> into)
     {
         into.Clear();
-        foreach (var c in enabledCanvases)
+        foreach (var c in EnabledCanvases)
         {
             if (!c.IsActiveAndEnabled || !c.IsRoot) continue;
             // Insertion keeps the sort stable: canvases of equal rank stay in the order they were enabled in.
@@ -123,7 +121,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Lays out every screen canvas for the current screen size.</summary>
     internal static void FollowScreen()
     {
-        foreach (var canvas in enabledCanvases) canvas.FollowScreenNow();
+        foreach (var canvas in EnabledCanvases) canvas.FollowScreenNow();
     }
 
     /// <summary>Covers the screen again if the screen or the scaling settings changed since the last layout.</summary>
@@ -150,13 +148,14 @@ public sealed class Canvas : Behaviour
 
     protected override void OnEnable()
     {
-        if (!enabledCanvases.Contains(this)) enabledCanvases.Add(this);
+        var canvases = EnabledCanvases;
+        if (!canvases.Contains(this)) canvases.Add(this);
         FollowScreenNow();
     }
 
-    protected override void OnDisable() => enabledCanvases.Remove(this);
+    protected override void OnDisable() => EnabledCanvases.Remove(this);
 
-    protected override void OnDestroy() => enabledCanvases.Remove(this);
+    protected override void OnDestroy() => EnabledCanvases.Remove(this);
 
     private readonly record struct Fit(int Width, int Height, float Scale);
 }

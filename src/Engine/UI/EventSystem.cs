@@ -13,31 +13,32 @@ namespace SquadRescue.Engine;
 /// </summary>
 public static class EventSystem
 {
-    private static readonly Queue<InputEvent> queued = new();
-    private static readonly Dictionary<int, Press> presses = new();
-
-    static EventSystem() => EngineReset.Register(Reset);
+    private static PointerInput State => EngineHost.RequireCurrent().Context.Pointers;
 
     /// <summary>The input field that has the keyboard, if any.</summary>
-    public static InputField? Selected { get; private set; }
+    public static InputField? Selected
+    {
+        get => State.Selected;
+        private set => State.Selected = value;
+    }
 
-    public static void PointerDown(int pointerId, Vector2 screenPosition) => queued.Enqueue(new InputEvent(InputKind.Down, pointerId, screenPosition, null));
+    public static void PointerDown(int pointerId, Vector2 screenPosition) => State.Queued.Enqueue(new InputEvent(InputKind.Down, pointerId, screenPosition, null));
 
-    public static void PointerMove(int pointerId, Vector2 screenPosition) => queued.Enqueue(new InputEvent(InputKind.Move, pointerId, screenPosition, null));
+    public static void PointerMove(int pointerId, Vector2 screenPosition) => State.Queued.Enqueue(new InputEvent(InputKind.Move, pointerId, screenPosition, null));
 
-    public static void PointerUp(int pointerId, Vector2 screenPosition) => queued.Enqueue(new InputEvent(InputKind.Up, pointerId, screenPosition, null));
+    public static void PointerUp(int pointerId, Vector2 screenPosition) => State.Queued.Enqueue(new InputEvent(InputKind.Up, pointerId, screenPosition, null));
 
     /// <summary>Characters typed on the keyboard, for the selected input field.</summary>
     public static void TypeText(string text)
     {
-        if (!string.IsNullOrEmpty(text)) queued.Enqueue(new InputEvent(InputKind.Type, 0, default, text));
+        if (!string.IsNullOrEmpty(text)) State.Queued.Enqueue(new InputEvent(InputKind.Type, 0, default, text));
     }
 
     /// <summary>The backspace key, for the selected input field.</summary>
-    public static void Backspace() => queued.Enqueue(new InputEvent(InputKind.Backspace, 0, default, null));
+    public static void Backspace() => State.Queued.Enqueue(new InputEvent(InputKind.Backspace, 0, default, null));
 
     /// <summary>Whether the pointer is down (as delivered so far).</summary>
-    public static bool IsPointerHeld(int pointerId) => presses.ContainsKey(pointerId);
+    public static bool IsPointerHeld(int pointerId) => State.Presses.ContainsKey(pointerId);
 
     /// <summary>Gives the keyboard to <paramref name="field"/>, or to nothing.</summary>
     public static void Select(InputField? field) => Selected = field;
@@ -49,9 +50,9 @@ public static class EventSystem
     internal static void ProcessInput()
     {
         // Input reported by handlers themselves waits for the next frame.
-        for (var count = queued.Count; count > 0; count--)
+        for (var count = State.Queued.Count; count > 0; count--)
         {
-            var e = queued.Dequeue();
+            var e = State.Queued.Dequeue();
             switch (e.Kind)
             {
                 case InputKind.Down: Down(e.PointerId, e.Position); break;
@@ -66,7 +67,7 @@ public static class EventSystem
     private static void Down(int pointerId, Vector2 position)
     {
         // A press whose release was never reported is released first.
-        if (presses.TryGetValue(pointerId, out var earlier)) Up(pointerId, earlier.Data.Position);
+        if (State.Presses.TryGetValue(pointerId, out var earlier)) Up(pointerId, earlier.Data.Position);
 
         var hit = Raycast(position, out var camera);
         var pressed = hit?.SceneObject;
@@ -74,13 +75,13 @@ public static class EventSystem
         var press = new Press(
             new PointerEventData { PointerId = pointerId, Position = position, PressPosition = position, PressEventCamera = camera, PressedObject = pressed },
             FindUp<IPointerDownHandler>(pressed), FindUp<IDragHandler>(pressed), FindUp<IPointerUpHandler>(pressed), FindUp<IPointerClickHandler>(pressed));
-        presses[pointerId] = press;
+        State.Presses[pointerId] = press;
         Deliver(press.DownHandler, press.Data, static (h, d) => h.OnPointerDown(d));
     }
 
     private static void Move(int pointerId, Vector2 position)
     {
-        if (!presses.TryGetValue(pointerId, out var press)) return;
+        if (!State.Presses.TryGetValue(pointerId, out var press)) return;
         var delta = position - press.Data.Position;
         if (delta == Vector2.Zero) return;
         press.Data.Delta = delta;
@@ -90,9 +91,9 @@ public static class EventSystem
 
     private static void Up(int pointerId, Vector2 position)
     {
-        if (!presses.TryGetValue(pointerId, out var press)) return;
+        if (!State.Presses.TryGetValue(pointerId, out var press)) return;
         Move(pointerId, position);
-        presses.Remove(pointerId);
+        State.Presses.Remove(pointerId);
         press.Data.Delta = Vector2.Zero;
         Deliver(press.UpHandler, press.Data, static (h, d) => h.OnPointerUp(d));
         if (press.ClickHandler is not null && FindUp<IPointerClickHandler>(Raycast(position, out _)?.SceneObject) == press.ClickHandler)
@@ -174,17 +175,10 @@ public static class EventSystem
         for (var i = 0; i < branch.ChildCount; i++) FindTopmost(branch.GetChild(i), position, camera, ref topmost);
     }
 
-    private static void Reset()
-    {
-        queued.Clear();
-        presses.Clear();
-        Selected = null;
-    }
+    internal enum InputKind { Down, Move, Up, Type, Backspace }
 
-    private enum InputKind { Down, Move, Up, Type, Backspace }
+    internal readonly record struct InputEvent(InputKind Kind, int PointerId, Vector2 Position, string? Text);
 
-    private readonly record struct InputEvent(InputKind Kind, int PointerId, Vector2 Position, string? Text);
-
-    private sealed record Press(PointerEventData Data, IPointerDownHandler? DownHandler, IDragHandler? DragHandler,
+    internal sealed record Press(PointerEventData Data, IPointerDownHandler? DownHandler, IDragHandler? DragHandler,
         IPointerUpHandler? UpHandler, IPointerClickHandler? ClickHandler);
 }

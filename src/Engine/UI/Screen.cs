@@ -10,24 +10,21 @@ public static class Screen
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    static Screen() => EngineReset.Register(() =>
-    {
-        Width = DefaultWidth;
-        Height = DefaultHeight;
-    });
+    private static EngineContext Context => EngineHost.RequireCurrent().Context;
 
-    public static int Width { get; private set; } = DefaultWidth;
+    public static int Width => Context.ScreenWidth;
 
-    public static int Height { get; private set; } = DefaultHeight;
+    public static int Height => Context.ScreenHeight;
 
     /// <summary>Sets the screen size; screen-space canvases follow it at once.</summary>
     public static void SetSize(int width, int height)
     {
         if (width <= 0 || height <= 0)
             throw new ArgumentOutOfRangeException(nameof(width), $"A screen of {width} x {height} pixels cannot be drawn on.");
-        if (width == Width && height == Height) return;
-        Width = width;
-        Height = height;
+        var context = Context;
+        if (width == context.ScreenWidth && height == context.ScreenHeight) return;
+        context.ScreenWidth = width;
+        context.ScreenHeight = height;
         Canvas.FollowScreen();
     }
 }

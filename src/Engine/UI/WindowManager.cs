@@ -20,16 +20,14 @@ public static class WindowManager
     /// <summary>Drawing order of the canvas the manager makes: over the game's own screens.</summary>
     public const int CanvasSortingOrder = 100;
 
-    private static readonly Dictionary<string, WindowController> windows = new(StringComparer.Ordinal);
-
-    static WindowManager() => EngineReset.Register(() =>
-    {
-        windows.Clear();
-        Canvas = null;
-    });
+    private static Dictionary<string, WindowController> Windows => EngineHost.RequireCurrent().Context.Windows;
 
     /// <summary>The canvas windows open under.</summary>
-    public static Canvas? Canvas { get; set; }
+    public static Canvas? Canvas
+    {
+        get => EngineHost.RequireCurrent().Context.WindowCanvas;
+        set => EngineHost.RequireCurrent().Context.WindowCanvas = value;
+    }
 
     /// <summary>
     /// Opens the window registered at <paramref name="path"/> and hands it <paramref name="properties"/>.
@@ -64,7 +62,7 @@ public static class WindowManager
     /// <summary>Closes every open window with its closing animation.</summary>
     public static void CloseAll()
     {
-        foreach (var window in windows.Values.ToArray()) Close(window);
+        foreach (var window in Windows.Values.ToArray()) Close(window);
     }
 
     /// <summary>Closes the window opened by <paramref name="path"/>, if it is open.</summary>
@@ -84,9 +82,9 @@ public static class WindowManager
     /// <summary>The window object of <paramref name="path"/>, open or kept hidden; null when it was never opened or is gone.</summary>
     public static WindowController? Find(string path)
     {
-        if (!windows.TryGetValue(path, out var window)) return null;
+        if (!Windows.TryGetValue(path, out var window)) return null;
         if (EngineObject.Alive(window)) return window;
-        windows.Remove(path);
+        Windows.Remove(path);
         return null;
     }
 
@@ -127,7 +125,7 @@ public static class WindowManager
         kept.Restore();
         var window = root.GetComponent<WindowController>() ?? root.AddComponent<WindowController>();
         window.Path = path;
-        windows[path] = window;
+        Windows[path] = window;
         return window;
     }
 

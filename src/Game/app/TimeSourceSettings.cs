@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SquadRescue.Engine;
 
 namespace SquadRescue.Game.App;
@@ -8,14 +9,12 @@ namespace SquadRescue.Game.App;
 /// </summary>
 public sealed class TimeSourceSettings
 {
-    private static TimeSourceSettings current = new();
-
-    static TimeSourceSettings() => EngineReset.Register(() => current = new TimeSourceSettings());
+    private static readonly HostLocal<StrongBox<TimeSourceSettings>> current = new(static () => new(new TimeSourceSettings()));
 
     public static TimeSourceSettings Current
     {
-        get => current;
-        set => current = value ?? new TimeSourceSettings();
+        get => current.Value.Value!;
+        set => current.Value.Value = value ?? new TimeSourceSettings();
     }
 
     public string PrimaryUrl { get; init; } = "https://www.google.com/";

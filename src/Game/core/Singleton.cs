@@ -10,40 +10,40 @@ namespace SquadRescue.Game.Core;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    private static bool m_ShuttingDown;
     private static readonly object m_Lock = new();
-    private static T? m_Instance;
-
-    static Singleton() => EngineReset.Register(() =>
-    {
-        m_ShuttingDown = false;
-        m_Instance = null;
-    });
+    private static readonly HostLocal<Registration> registration = new(static () => new Registration());
 
     public static T? Instance
     {
         get
         {
-            if (m_ShuttingDown)
+            var known = registration.Value;
+            if (known.ShuttingDown)
             {
                 Log.Warning("[Singleton] Instance '" + typeof(T).FullName + "' already destroyed. Returning null.");
                 return null;
             }
             lock (m_Lock)
             {
-                if (!Alive(m_Instance)) m_Instance = FindObjectOfType<T>();
-                if (!Alive(m_Instance))
+                if (!Alive(known.Instance)) known.Instance = FindObjectOfType<T>();
+                if (!Alive(known.Instance))
                 {
                     var holder = new SceneObject(typeof(T).FullName + " (Singleton)");
-                    m_Instance = (T)holder.AddComponent(typeof(T));
+                    known.Instance = (T)holder.AddComponent(typeof(T));
                     holder.KeepAcrossLoads();
                 }
-                return m_Instance;
+                return known.Instance;
             }
         }
     }
 
-    protected override void OnApplicationQuit() => m_ShuttingDown = true;
+    protected override void OnApplicationQuit() => registration.Value.ShuttingDown = true;
 
-    protected override void OnDestroy() => m_ShuttingDown = true;
+    protected override void OnDestroy() => registration.Value.ShuttingDown = true;
+
+    private sealed class Registration
+    {
+        public T? Instance;
+        public bool ShuttingDown;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SquadRescue.Engine;
 using static SquadRescue.Engine.EngineObject;
 
@@ -10,9 +11,14 @@ namespace SquadRescue.Game.Core;
 public abstract class SingletonMono<T> : Behaviour where T : SingletonMono<T>
 {
     private static readonly object syncRoot = new();
-    private static volatile T? instance;
+    private static readonly HostLocal<StrongBox<T?>> registered = new(static () => new());
 
-    static SingletonMono() => EngineReset.Register(() => instance = null);
+    // Each engine host has its own instance: hosts side by side each run their own scene.
+    private static T? instance
+    {
+        get => registered.Value.Value;
+        set => registered.Value.Value = value;
+    }
 
     /// <summary>The scene's instance, created if need be; never empty.</summary>
     public static T Instance

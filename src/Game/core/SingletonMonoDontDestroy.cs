@@ -11,14 +11,7 @@ namespace SquadRescue.Game.Core;
 public abstract class SingletonMonoDontDestroy<T> : Behaviour where T : SingletonMonoDontDestroy<T>
 {
     private static readonly object _lock = new();
-    private static T? _instance;
-    private static bool applicationIsQuitting;
-
-    static SingletonMonoDontDestroy() => EngineReset.Register(() =>
-    {
-        _instance = null;
-        applicationIsQuitting = false;
-    });
+    private static readonly HostLocal<Registration> registration = new(static () => new Registration());
 
     /// <summary>A name a derived class may set when it is constructed; empty otherwise.</summary>
     protected string className = "";
@@ -29,17 +22,18 @@ public abstract class SingletonMonoDontDestroy<T> : Behaviour where T : Singleto
         {
             lock (_lock)
             {
-                if (applicationIsQuitting) return null;
-                if (Alive(_instance)) return _instance;
-                _instance = FindObjectOfType<T>();
-                if (Alive(_instance)) return _instance;
+                var known = registration.Value;
+                if (known.ApplicationIsQuitting) return null;
+                if (Alive(known.Instance)) return known.Instance;
+                known.Instance = FindObjectOfType<T>();
+                if (Alive(known.Instance)) return known.Instance;
                 var template = Resources.Load<ObjectTemplate>("Managers/" + typeof(T).Name);
                 if (template is null) return null;
                 var made = Instantiate(template);
-                _instance = made.GetComponent<T>();
+                known.Instance = made.GetComponent<T>();
                 made.Name = "(singleton) " + typeof(T).Name;
                 made.KeepAcrossLoads();
-                return _instance;
+                return known.Instance;
             }
         }
     }
@@ -47,5 +41,11 @@ public abstract class SingletonMonoDontDestroy<T> : Behaviour where T : Singleto
     public string GetClassName() => className;
 
     /// <summary>Teardown: from now on the lookup yields nothing.</summary>
-    protected override void OnDestroy() => applicationIsQuitting = true;
+    protected override void OnDestroy() => registration.Value.ApplicationIsQuitting = true;
+
+    private sealed class Registration
+    {
+        public T? Instance;
+        public bool ApplicationIsQuitting;
+    }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using SquadRescue.Engine;
 using static SquadRescue.Engine.EngineObject;
 
@@ -6,12 +7,12 @@ namespace SquadRescue.Game.Match;
 /// <summary>The point the camera follows: it sits on the squad leader, and stays put once the squad is gone.</summary>
 public sealed class CameraTarget : Behaviour
 {
-    static CameraTarget() => EngineReset.Register(() => Instance = null);
+    private static readonly HostLocal<StrongBox<CameraTarget?>> latest = new(static () => new());
 
     /// <summary>The most recently started camera target.</summary>
-    public static CameraTarget? Instance { get; private set; }
+    public static CameraTarget? Instance => latest.Value.Value;
 
-    protected override void OnStart() => Instance = this;
+    protected override void OnStart() => latest.Value.Value = this;
 
     protected override void OnFrame()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Globalization;
 using SquadRescue.Engine;
 
@@ -10,18 +11,12 @@ namespace Ombrel.Localization;
 public class Localization
 {
     private static readonly object InstanceLock = new();
-    private static Localization? _instance;
+    private static readonly HostLocal<StrongBox<Localization?>> _instance = new(static () => new());
 
     private readonly object cultureInfoLock;
     private CultureInfo cultureInfo;
     private EventHandler? cultureInfoChanged;
     private readonly LocalizeProvider localizeProvider;
-
-    // A new engine host starts a new run, with a fresh service in the default culture.
-    static Localization() => EngineReset.Register(() =>
-    {
-        lock (InstanceLock) _instance = null;
-    });
 
     public Localization()
         : this(null)
@@ -36,15 +31,19 @@ public class Localization
         localizeProvider = new LocalizeProvider(this);
     }
 
-    /// <summary>The process-wide service, made on first use in the default culture; safe from any thread.</summary>
+    /// <summary>
+    /// The service of the run (each engine host is a run of its own, starting in the default culture),
+    /// made on first use; safe from any thread the host's work runs on.
+    /// </summary>
     public static Localization Current
     {
         get
         {
+            var slot = _instance.Value;
             lock (InstanceLock)
             {
-                _instance ??= new Localization();
-                return _instance;
+                slot.Value ??= new Localization();
+                return slot.Value;
             }
         }
     }

@@ -16,22 +16,23 @@ public class RemoteConfigHandler : Singleton<RemoteConfigHandler>
 {
     private const DependencyStatus NotCheckedYet = DependencyStatus.UnavailableOther;
 
+    private static readonly HostLocal<Cycle> cycle = new(static () => new Cycle());
+
     /// <summary>The outcome of the last dependency check.</summary>
-    public static DependencyStatus dependencyStatus = NotCheckedYet;
+    public static DependencyStatus dependencyStatus
+    {
+        get => cycle.Value.DependencyStatus;
+        set => cycle.Value.DependencyStatus = value;
+    }
 
     /// <summary>
     /// False while a start-up cycle runs; true once it ended with activated values or with a pending,
     /// throttled or failed fetch. It stays false after a failed dependency check or an invalid fetch.
     /// </summary>
-    public static bool isDone;
-
-    static RemoteConfigHandler()
+    public static bool isDone
     {
-        EngineReset.Register(() =>
-        {
-            dependencyStatus = NotCheckedYet;
-            isDone = false;
-        });
+        get => cycle.Value.IsDone;
+        set => cycle.Value.IsDone = value;
     }
 
     /// <summary>Starts the whole start-up cycle without waiting for it.</summary>
@@ -117,4 +118,10 @@ public class RemoteConfigHandler : Singleton<RemoteConfigHandler>
     /// Never waits for the start-up cycle.
     /// </summary>
     public static string GetData(string key) => RemoteConfigPlatform.Current.GetValue(key).StringValue;
+
+    private sealed class Cycle
+    {
+        public DependencyStatus DependencyStatus = NotCheckedYet;
+        public bool IsDone;
+    }
 }

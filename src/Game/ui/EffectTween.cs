@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections;
 using System.Numerics;
 using SquadRescue.Engine;
@@ -24,7 +25,13 @@ public sealed class EffectTween : Behaviour
     public const float CoinRewardSettleSeconds = 1.25f;
 
     /// <summary>The first instance created; later ones do not replace it.</summary>
-    public static EffectTween? Ins;
+    private static readonly HostLocal<StrongBox<EffectTween?>> ins = new(static () => new());
+
+    public static EffectTween? Ins
+    {
+        get => ins.Value.Value;
+        set => ins.Value.Value = value;
+    }
 
     /// <summary>The landing-shadow object of <see cref="PlayShadow"/>.</summary>
     public Transform? shadow;
@@ -43,8 +50,6 @@ public sealed class EffectTween : Behaviour
 
     /// <summary>False while a push effect runs; true once it has completed.</summary>
     public bool isDone;
-
-    static EffectTween() => EngineReset.Register(() => Ins = null);
 
     protected override void OnCreate()
     {

@@ -9,17 +9,14 @@ namespace Ombrel.Sound;
 /// </summary>
 internal static class MusicPlayer
 {
-    private static SoundElement? current;
-    private static Tween? fade;
-    private static bool watchingScenes;
-
-    static MusicPlayer() => EngineReset.Register(Reset);
+    private static readonly HostLocal<Track> state = new(static () => new Track());
 
     internal static void Play(SoundElement track)
     {
-        WatchScenes();
-        if (current is not null && current.clip == track.clip && AudioService.CurrentMusic == track.clip) return;
-        current = track;
+        var playing = state.Value;
+        WatchScenes(playing);
+        if (playing.Current is not null && playing.Current.clip == track.clip && AudioService.CurrentMusic == track.clip) return;
+        playing.Current = track;
         var fadeIn = track.fadeInSeconds > 0f;
         AudioService.PlayMusic(track.clip, track.loop, fadeIn ? 0f : track.volume);
         Fade(fadeIn ? track.fadeInSeconds : 0f, 0f, track.volume, null);
@@ -27,9 +24,10 @@ internal static class MusicPlayer
 
     private static void SceneLoaded(Scene scene)
     {
-        var track = current;
+        var playing = state.Value;
+        var track = playing.Current;
         if (track is null || track.persist) return;
-        current = null;
+        playing.Current = null;
         Fade(track.fadeOutSeconds, AudioService.MusicTrackVolume, 0f, AudioService.StopMusic);
     }
 
@@ -37,36 +35,36 @@ internal static class MusicPlayer
     /// without fade time it only stops the fade that was running and runs <paramref name="then"/> at once.</summary>
     private static void Fade(float seconds, float from, float to, Action? then)
     {
-        fade?.Kill();
-        fade = null;
+        var playing = state.Value;
+        playing.Fade?.Kill();
+        playing.Fade = null;
         if (seconds <= 0f)
         {
             then?.Invoke();
             return;
         }
-        fade = TweenBuilders.TweenValue(from, to, seconds, v => AudioService.MusicTrackVolume = v)
+        playing.Fade = TweenBuilders.TweenValue(from, to, seconds, v => AudioService.MusicTrackVolume = v)
             .SetEase(Ease.Linear)
             .SetUnscaled()
             .OnComplete(() =>
             {
-                fade = null;
+                playing.Fade = null;
                 then?.Invoke();
             });
     }
 
-    // The scene registry forgets its listeners when the engine is reset, so the watch is renewed on use.
-    private static void WatchScenes()
+    // Each host has its own scene registry, so the watch starts with the host's first track.
+    private static void WatchScenes(Track playing)
     {
-        if (watchingScenes) return;
+        if (playing.WatchingScenes) return;
         SceneManager.SceneLoaded += SceneLoaded;
-        watchingScenes = true;
+        playing.WatchingScenes = true;
     }
 
-    private static void Reset()
+    private sealed class Track
     {
-        SceneManager.SceneLoaded -= SceneLoaded;
-        watchingScenes = false;
-        current = null;
-        fade = null;
+        public SoundElement? Current;
+        public Tween? Fade;
+        public bool WatchingScenes;
     }
 }

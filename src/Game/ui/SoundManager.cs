@@ -11,9 +11,7 @@ namespace Ombrel.Sound;
 /// </summary>
 public static class SoundManager
 {
-    private static readonly Dictionary<SoundName, SoundElement?> elements = new();
-
-    static SoundManager() => EngineReset.Register(elements.Clear);
+    private static readonly HostLocal<Dictionary<SoundName, SoundElement?>> known = new(static () => new());
 
     public static void PlaySound(SoundName soundName)
     {
@@ -34,7 +32,8 @@ public static class SoundManager
 
     private static SoundElement? Find(SoundName soundName)
     {
-        if (elements.TryGetValue(soundName, out var known)) return known;
+        var elements = known.Value;
+        if (elements.TryGetValue(soundName, out var remembered)) return remembered;
         var catalogue = LoadResourcesController.Instance.LoadSoundData();
         var element = catalogue?.Find(soundName);
         if (catalogue is null)

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Globalization;
 using SquadRescue.Engine;
 using SquadRescue.Game.PlayerResources;
@@ -11,21 +12,21 @@ public static partial class UtilityGame
     public const string LanguageSetting = "LanguageSetting";
     public const string FormatFailureText = "Error Content!";
 
-    static UtilityGame() => EngineReset.Register(() => IsGamePause = false);
+    private static readonly HostLocal<StrongBox<bool>> gamePause = new(static () => new());
 
     /// <summary>True while the game is paused through <see cref="PauseGame"/>.</summary>
-    public static bool IsGamePause { get; private set; }
+    public static bool IsGamePause => gamePause.Value.Value;
 
     public static void PauseGame()
     {
         Time.TimeScale = 0f;
-        IsGamePause = true;
+        gamePause.Value.Value = true;
     }
 
     public static void UnPauseGame()
     {
         Time.TimeScale = 1f;
-        IsGamePause = false;
+        gamePause.Value.Value = false;
     }
 
     /// <summary>Items from their text forms joined by "~", in order.</summary>

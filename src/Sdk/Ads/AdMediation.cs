@@ -4,29 +4,28 @@ namespace SquadRescue.Sdk.Ads;
 
 /// <summary>
 /// The ad mediation SDK the game talks to, and the settings of the local stand-ins: the local SDK
-/// configured from "ads.json" in the data folder unless something else is plugged in. An engine reset
-/// restores the defaults.
+/// configured from "ads.json" in the data folder unless something else is plugged in. Each engine host
+/// starts with the defaults.
 /// </summary>
 public static class AdMediation
 {
-    private static IAdMediationSdk? current;
-    private static AdSdkSettings? settings;
-
-    static AdMediation() => EngineReset.Register(() =>
-    {
-        current = null;
-        settings = null;
-    });
+    private static readonly HostLocal<Platform> platform = new(static () => new Platform());
 
     public static AdSdkSettings Settings
     {
-        get => settings ??= AdSdkSettings.Load(Application.DataFolder);
-        set => settings = value.Checked();
+        get => platform.Value.Settings ??= AdSdkSettings.Load(Application.DataFolder);
+        set => platform.Value.Settings = value.Checked();
     }
 
     public static IAdMediationSdk Current
     {
-        get => current ??= new LocalAdMediationSdk(Settings);
-        set => current = value;
+        get => platform.Value.Sdk ??= new LocalAdMediationSdk(Settings);
+        set => platform.Value.Sdk = value;
+    }
+
+    private sealed class Platform
+    {
+        public IAdMediationSdk? Sdk;
+        public AdSdkSettings? Settings;
     }
 }

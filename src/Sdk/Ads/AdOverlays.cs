@@ -8,17 +8,21 @@ namespace SquadRescue.Sdk.Ads;
 /// </summary>
 public static class AdOverlays
 {
-    static AdOverlays() => EngineReset.Register(() =>
-    {
-        ActiveOverlay = null;
-        Banner = null;
-    });
+    private static readonly HostLocal<OnScreen> onScreen = new(static () => new OnScreen());
 
     /// <summary>The full-screen ad on screen: an interstitial, a rewarded video or an app-open ad.</summary>
-    public static AdOverlay? ActiveOverlay { get; private set; }
+    public static AdOverlay? ActiveOverlay
+    {
+        get => onScreen.ValueIfMade?.Full;
+        private set => onScreen.Value.Full = value;
+    }
 
     /// <summary>The banner on screen.</summary>
-    public static AdOverlay? Banner { get; private set; }
+    public static AdOverlay? Banner
+    {
+        get => onScreen.ValueIfMade?.Banner;
+        private set => onScreen.Value.Banner = value;
+    }
 
     /// <summary>Puts a full-screen ad on screen; false, and nothing changes, when one is already there.</summary>
     internal static bool TryOpen(AdOverlay overlay)
@@ -34,5 +38,11 @@ public static class AdOverlays
     {
         if (ReferenceEquals(ActiveOverlay, overlay)) ActiveOverlay = null;
         if (ReferenceEquals(Banner, overlay)) Banner = null;
+    }
+
+    private sealed class OnScreen
+    {
+        public AdOverlay? Full;
+        public AdOverlay? Banner;
     }
 }

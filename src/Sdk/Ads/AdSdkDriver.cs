@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections;
 using SquadRescue.Engine;
 using static SquadRescue.Engine.EngineObject;
@@ -10,19 +11,18 @@ namespace SquadRescue.Sdk.Ads;
 /// </summary>
 internal sealed class AdSdkDriver : Behaviour
 {
-    private static AdSdkDriver? current;
-
-    static AdSdkDriver() => EngineReset.Register(() => current = null);
+    private static readonly HostLocal<StrongBox<AdSdkDriver?>> current = new(static () => new());
 
     private static AdSdkDriver Current
     {
         get
         {
-            if (Alive(current)) return current!;
+            var slot = current.Value;
+            if (Alive(slot.Value)) return slot.Value!;
             var holder = new SceneObject("Ad mediation SDK");
             holder.KeepAcrossLoads();
-            current = holder.AddComponent<AdSdkDriver>();
-            return current;
+            slot.Value = holder.AddComponent<AdSdkDriver>();
+            return slot.Value;
         }
     }
 

@@ -9,32 +9,29 @@ namespace SquadRescue.Sdk.Ads;
 /// </summary>
 public static class NativeMessages
 {
-    private static readonly Dictionary<string, Action<string, string>> receivers = new();
+    private static readonly HostLocal<Dictionary<string, Action<string, string>>> receiversOfHost = new(static () => new(StringComparer.Ordinal));
 
-    static NativeMessages() => EngineReset.Register(() =>
-    {
-        lock (receivers) receivers.Clear();
-    });
+    private static Dictionary<string, Action<string, string>> Receivers => receiversOfHost.Value;
 
     /// <summary>Makes <paramref name="handler"/> (method name, argument) the receiver called <paramref name="receiver"/>.</summary>
     public static void Register(string receiver, Action<string, string> handler)
     {
-        lock (receivers) receivers[receiver] = handler;
+        lock (Receivers) Receivers[receiver] = handler;
     }
 
     /// <summary>Removes the receiver, if <paramref name="handler"/> is still the one registered under that name.</summary>
     public static void Unregister(string receiver, Action<string, string> handler)
     {
-        lock (receivers)
+        lock (Receivers)
         {
-            if (receivers.TryGetValue(receiver, out var current) && current == handler) receivers.Remove(receiver);
+            if (Receivers.TryGetValue(receiver, out var current) && current == handler) Receivers.Remove(receiver);
         }
     }
 
     public static void Send(string receiver, string method, string argument) => MainThreadDispatcher.Post(() =>
     {
         Action<string, string>? handler;
-        lock (receivers) receivers.TryGetValue(receiver, out handler);
+        lock (Receivers) Receivers.TryGetValue(receiver, out handler);
         if (handler is null) Log.Warning($"Native message '{method}' found no receiver '{receiver}'.");
         else handler(method, argument ?? "");
     });

@@ -4,18 +4,11 @@ namespace SquadRescue.Sdk.Platform;
 
 /// <summary>
 /// Hands the completion of platform work to the engine's main thread, where all game state lives.
-/// A continuation belongs to the engine run that started it: one still in flight when the engine is
-/// reset is dropped instead of reaching the next run.
+/// A continuation belongs to the engine host that started it: one still in flight when that host is
+/// disposed is dropped, and it never reaches another host.
 /// </summary>
 public static class MainThreadContinuation
 {
-    private static int generation;
-
-    static MainThreadContinuation()
-    {
-        EngineReset.Register(() => Interlocked.Increment(ref generation));
-    }
-
     /// <summary>
     /// Runs <paramref name="continuation"/> with the finished task at the start of a frame after the task
     /// completes, however it completed. The returned task completes once the continuation has run; an
@@ -25,27 +18,20 @@ public static class MainThreadContinuation
         where TTask : Task
     {
         var ran = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var startedIn = Volatile.Read(ref generation);
+        var startedIn = EngineHost.Current ?? throw new InvalidOperationException("No engine host is running: create an EngineHost first.");
         task.ContinueWith(finished =>
         {
             _ = finished.Exception; // observed here; the continuation decides what the failure means
-            if (Volatile.Read(ref generation) != startedIn) return;
-            try
-            {
-                MainThreadDispatcher.Post(() => RunIfSameRun(task, continuation, startedIn, ran));
-            }
-            catch (InvalidOperationException)
-            {
-                // The engine has shut down: there is no main thread left to hand the result to.
-            }
+            // A host that has shut down has no main thread left to hand the result to.
+            startedIn.TryPost(() => RunIfSameRun(task, continuation, startedIn, ran));
         }, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return ran.Task;
     }
 
-    private static void RunIfSameRun<TTask>(TTask task, Action<TTask> continuation, int startedIn, TaskCompletionSource ran)
+    private static void RunIfSameRun<TTask>(TTask task, Action<TTask> continuation, EngineHost startedIn, TaskCompletionSource ran)
         where TTask : Task
     {
-        if (Volatile.Read(ref generation) != startedIn) return;
+        if (startedIn.IsDisposed) return;
         try
         {
             continuation(task);

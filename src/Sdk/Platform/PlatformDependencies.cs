@@ -1,24 +1,20 @@
+using System.Runtime.CompilerServices;
 using SquadRescue.Engine;
 
 namespace SquadRescue.Sdk.Platform;
 
 /// <summary>
 /// The platform-wide dependency check that analytics and remote configuration both wait for before
-/// they start. An engine reset restores the local checker.
+/// they start. Each engine host starts with the local checker.
 /// </summary>
 public static class PlatformDependencies
 {
-    private static IDependencyChecker? checker;
-
-    static PlatformDependencies()
-    {
-        EngineReset.Register(() => checker = null);
-    }
+    private static readonly HostLocal<StrongBox<IDependencyChecker>> checker = new(static () => new(new LocalDependencyChecker()));
 
     public static IDependencyChecker Checker
     {
-        get => checker ??= new LocalDependencyChecker();
-        set => checker = value;
+        get => checker.Value.Value!;
+        set => checker.Value.Value = value;
     }
 
     /// <summary>

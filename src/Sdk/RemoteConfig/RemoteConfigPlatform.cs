@@ -4,31 +4,27 @@ namespace SquadRescue.Sdk.RemoteConfig;
 
 /// <summary>
 /// The remote configuration and installations services the game talks to: the local ones, configured
-/// from the data folder, unless others are plugged in. An engine reset restores the defaults.
+/// from the data folder, unless others are plugged in. Each engine host starts with the defaults.
 /// </summary>
 public static class RemoteConfigPlatform
 {
-    private static IRemoteConfig? current;
-    private static IInstallations? installations;
-
-    static RemoteConfigPlatform()
-    {
-        EngineReset.Register(() =>
-        {
-            current = null;
-            installations = null;
-        });
-    }
+    private static readonly HostLocal<Services> services = new(static () => new Services());
 
     public static IRemoteConfig Current
     {
-        get => current ??= LocalRemoteConfig.FromSettings(Application.DataFolder);
-        set => current = value;
+        get => services.Value.RemoteConfig ??= LocalRemoteConfig.FromSettings(Application.DataFolder);
+        set => services.Value.RemoteConfig = value;
     }
 
     public static IInstallations Installations
     {
-        get => installations ??= new LocalInstallations();
-        set => installations = value;
+        get => services.Value.Installations ??= new LocalInstallations();
+        set => services.Value.Installations = value;
+    }
+
+    private sealed class Services
+    {
+        public IRemoteConfig? RemoteConfig;
+        public IInstallations? Installations;
     }
 }

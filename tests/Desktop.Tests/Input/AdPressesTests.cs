@@ -3,6 +3,7 @@ using SquadRescue.Desktop.Input;
 using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
 using SquadRescue.Sdk.Ads;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Desktop.Tests.Input;
 
@@ -18,7 +19,7 @@ public class AdPressesTests
 
     private static (EngineHost Host, IAdMediationSdk Sdk) Start()
     {
-        var host = new EngineHost(EngineOptions.ForTests());
+        var host = new EngineHost(TestEngine.Options());
         AdMediation.Settings = new AdSdkSettings
         {
             initializationSeconds = 0f, loadLatencySeconds = 0f, interstitialCloseDelaySeconds = 1f,

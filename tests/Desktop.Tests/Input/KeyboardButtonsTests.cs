@@ -1,6 +1,7 @@
 using System.Numerics;
 using SquadRescue.Desktop.Input;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Desktop.Tests.Input;
 
@@ -20,7 +21,7 @@ public class KeyboardButtonsTests
     [Fact]
     public void TheLargestButtonThatCanBeSeenAndUsedIsTheMainOne()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Transform canvas = new SceneObject("Canvas").AddComponent<Canvas>().Transform;
         Add(canvas, "Hidden", new(900f, 900f), alpha: 0f);
         Add(canvas, "Disabled", new(800f, 800f), alpha: 1f, interactable: false);
@@ -35,7 +36,7 @@ public class KeyboardButtonsTests
     [Fact]
     public void NoButtonOnScreenMeansNothingToPress()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         new SceneObject("Canvas").AddComponent<Canvas>();
         host.Step(1);
         Assert.Null(KeyboardButtons.MainButton());

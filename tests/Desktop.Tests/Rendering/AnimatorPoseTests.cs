@@ -1,5 +1,6 @@
 using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Desktop.Tests.Rendering;
 
@@ -12,7 +13,7 @@ public class AnimatorPoseTests
     [InlineData("Death", DeathStyle.Backward)]
     public void DeathStatesNameTheirFall(string state, DeathStyle expected)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Animator animator = new SceneObject("Unit").AddComponent<Animator>();
         animator.SetBool("Run", true);
         animator.Play(state);
@@ -26,7 +27,7 @@ public class AnimatorPoseTests
     [Fact]
     public void AttacksWinsAndFlagsCarryTheirTiming()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Animator animator = new SceneObject("Unit").AddComponent<Animator>();
         animator.SetBool("Run", true);
         animator.Play("Attack2");
@@ -47,7 +48,7 @@ public class AnimatorPoseTests
     [Fact]
     public void ShotsAreTimedByTheMuzzleEffectWhenThereIsOne()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var unit = new SceneObject("Unit");
         Animator animator = unit.AddComponent<Animator>();
         animator.SetBool("Shoot", true);

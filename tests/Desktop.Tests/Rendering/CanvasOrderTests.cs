@@ -1,4 +1,5 @@
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Desktop.Tests.Rendering;
 
@@ -16,7 +17,7 @@ public class CanvasOrderTests
     [Fact]
     public void WorldCanvasesComeFirstThenScreenCanvasesBySortingOrderKeepingTiesInOrder()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Canvas hud = Make("Hud", CanvasRenderMode.ScreenSpaceOverlay, 0);
         Canvas log = Make("Log", CanvasRenderMode.ScreenSpaceOverlay, 1000);
         Canvas bar = Make("Bar", CanvasRenderMode.WorldSpace, 5);

@@ -1,5 +1,6 @@
 using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Desktop.Tests.Rendering;
 
@@ -15,7 +16,7 @@ public class FigureAnimationsTests
     [Fact]
     public void AStrikeIsTakenFromARunAndEndsInARun()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Animator animator = Figure();
         animator.SetBool("Run", true);
         host.Step(1);
@@ -30,7 +31,7 @@ public class FigureAnimationsTests
     [Fact]
     public void TheDeadStayDownWhateverElseIsAsked()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Animator animator = Figure();
         animator.SetTrigger("Death3");
         host.Step(1);
@@ -46,7 +47,7 @@ public class FigureAnimationsTests
     [Fact]
     public void StrikesFollowEachOtherAndTheCheerComesFromStanding()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Animator animator = Figure();
         animator.SetTrigger("Attack1");
         host.RunFor(0.3f);

@@ -1,3 +1,5 @@
+using SquadRescue.TestSupport;
+
 namespace SquadRescue.Desktop.Tests.Smoke;
 
 /// <summary>
@@ -10,6 +12,7 @@ public sealed class MapRuns : IAsyncLifetime
     public static readonly string[] Maps = ["Traversal", "Survival", "MapPinkBank"];
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(4);
     private readonly Dictionary<string, Task<(ProgramRun Run, string Shot)>> runs = new();
+    private readonly List<TempFolder> folders = new();
 
     public Task<(ProgramRun Run, string Shot)> Of(string map) => runs[map];
 
@@ -26,10 +29,12 @@ public sealed class MapRuns : IAsyncLifetime
         return Task.CompletedTask;
     }
 
-    private static async Task<(ProgramRun, string)> Start(TimeSpan after, params string[] args)
+    private async Task<(ProgramRun, string)> Start(TimeSpan after, params string[] args)
     {
         await Task.Delay(after);
-        string folder = Directory.CreateTempSubdirectory("squadrescue-map-").FullName;
+        var folderTemp = new TempFolder("map");
+        lock (folders) folders.Add(folderTemp);
+        string folder = folderTemp.Path;
         string shot = Path.Combine(folder, "last.png");
         ProgramRun run = await DesktopProgram.RunOnVirtualScreen(Timeout,
             [.. args, "--frames", Frames.ToString(), "--screenshot", shot, "--data-dir", folder]);
@@ -39,6 +44,7 @@ public sealed class MapRuns : IAsyncLifetime
     public async Task DisposeAsync()
     {
         foreach (var run in runs.Values) await run;
+        foreach (var folder in folders) folder.Dispose();
     }
 }
 

@@ -1,3 +1,4 @@
+using SquadRescue.TestSupport;
 namespace SquadRescue.Desktop.Tests.Smoke;
 
 public class ProgramSmokeTests
@@ -16,7 +17,8 @@ public class ProgramSmokeTests
     [Fact]
     public async Task AnUnknownSceneIsNamedWithTheScenesThereAre()
     {
-        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        using var folderTemp = new TempFolder("smoke");
+        string folder = folderTemp.Path;
         ProgramRun run = await DesktopProgram.RunHeadless(Timeout, "--scene", "Atlantis", "--data-dir", folder);
         Assert.True(run.ExitCode == 2, run.Describe());
         Assert.Contains("there is no scene \"Atlantis\"", run.Errors);
@@ -26,7 +28,8 @@ public class ProgramSmokeTests
     [VirtualScreenFact]
     public async Task TheShowcaseDrawsAFullPicture()
     {
-        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        using var folderTemp = new TempFolder("smoke");
+        string folder = folderTemp.Path;
         string shot = Path.Combine(folder, "showcase.png");
         ProgramRun run = await DesktopProgram.RunOnVirtualScreen(Timeout,
             "--scene", "RendererShowcase", "--frames", "90", "--screenshot", shot, "--data-dir", folder);
@@ -40,9 +43,11 @@ public class ProgramSmokeTests
     public async Task TheMusicPlaysThroughASoundDevice()
     {
         // A sound device that plays into nothing: the sound library's null output, set up for this run alone.
-        string home = Directory.CreateTempSubdirectory("squadrescue-home-").FullName;
+        using var homeTemp = new TempFolder("home");
+        string home = homeTemp.Path;
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default {\n  type null\n}\n");
-        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        using var folderTemp = new TempFolder("smoke");
+        string folder = folderTemp.Path;
         ProgramRun run = await DesktopProgram.RunOnVirtualScreen(Timeout, new Dictionary<string, string> { ["HOME"] = home },
             "--frames", "60", "--data-dir", folder);
         Assert.True(run.ExitCode == 0, run.Describe());
@@ -53,9 +58,11 @@ public class ProgramSmokeTests
     [VirtualScreenFact]
     public async Task WithoutASoundDeviceTheGameWarnsOnceAndRunsSilent()
     {
-        string home = Directory.CreateTempSubdirectory("squadrescue-home-").FullName;
+        using var homeTemp = new TempFolder("home");
+        string home = homeTemp.Path;
         File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default {\n  type hw\n  card 99\n}\n");
-        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        using var folderTemp = new TempFolder("smoke");
+        string folder = folderTemp.Path;
         ProgramRun run = await DesktopProgram.RunOnVirtualScreen(Timeout, new Dictionary<string, string> { ["HOME"] = home },
             "--frames", "30", "--data-dir", folder);
         Assert.True(run.ExitCode == 0, run.Describe());
@@ -66,7 +73,8 @@ public class ProgramSmokeTests
     [PointerFact]
     public async Task AMousePressReachesTheButtonUnderIt()
     {
-        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        using var folderTemp = new TempFolder("smoke");
+        string folder = folderTemp.Path;
         string shot = Path.Combine(folder, "pressed.png");
         // The showcase's button sits at the bottom centre: 540 x 960 shows it around (270, 838).
         // A press and release inside one frame would be one unseen blip: the press is held a few frames.
@@ -81,7 +89,8 @@ public class ProgramSmokeTests
     [PointerFact]
     public async Task TheKeyboardStartsTheMatchAndSteersTheSquad()
     {
-        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        using var folderTemp = new TempFolder("smoke");
+        string folder = folderTemp.Path;
         string before = Path.Combine(folder, "before.png"), after = Path.Combine(folder, "after.png");
         ProgramRun waiting = await DesktopProgram.RunOnVirtualScreen(Timeout,
             "--scene", "Traversal", "--frames", "60", "--screenshot", before, "--data-dir", folder);
@@ -103,7 +112,8 @@ public class ProgramSmokeTests
     [PointerFact]
     public async Task AResizedWindowRedrawsTheViewAndTheInterfaceToItsNewShape()
     {
-        string folder = Directory.CreateTempSubdirectory("squadrescue-smoke-").FullName;
+        using var folderTemp = new TempFolder("smoke");
+        string folder = folderTemp.Path;
         string shot = Path.Combine(folder, "wide.png");
         ProgramRun run = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1), "windowsize $window 900 600",
             "--scene", "Traversal", "--frames", "150", "--screenshot", shot, "--data-dir", folder);

@@ -1,4 +1,5 @@
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Audio;
 
@@ -24,7 +25,7 @@ public sealed class AudioServiceTests
     [Fact]
     public void Headless_the_service_is_silent_and_records_what_was_asked()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
 
         AudioService.PlayMusic("Music/Background", loop: true, volume: 0.5f);
         AudioService.PlayOneShot("Sfx/Click");
@@ -42,7 +43,7 @@ public sealed class AudioServiceTests
     [Fact]
     public void The_output_plays_at_the_asked_volume_times_the_service_volume_and_follows_music_volume_changes()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var device = new DeviceStub();
         AudioService.Output = device;
         AudioService.SoundVolume = 0.5f;
@@ -60,7 +61,7 @@ public sealed class AudioServiceTests
     [Fact]
     public void A_failing_device_or_a_missing_clip_is_logged_and_never_reaches_the_game()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         AudioService.Output = new DeviceStub { Fail = true };
 
         AudioService.PlayOneShot("Sfx/Click");
@@ -74,7 +75,7 @@ public sealed class AudioServiceTests
     [Fact]
     public void Only_the_latest_requests_are_kept()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
 
         for (var i = 0; i < AudioService.RecentCapacity + 10; i++) AudioService.PlayOneShot($"Sfx/{i}");
 

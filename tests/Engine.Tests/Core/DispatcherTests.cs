@@ -1,4 +1,5 @@
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Core;
 
@@ -14,7 +15,7 @@ public sealed class DispatcherTests
     [Fact]
     public void Work_posted_from_another_thread_runs_on_the_main_thread_at_the_next_frame()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var mainThread = Environment.CurrentManagedThreadId;
         int? ranOn = null;
 
@@ -40,7 +41,7 @@ public sealed class DispatcherTests
     [Fact]
     public void Await_continuations_started_in_the_frame_loop_come_back_to_it()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var awaiter = new SceneObject().AddComponent<Awaiter>();
         host.Tick(0.016f);
 

@@ -1,3 +1,4 @@
+using SquadRescue.TestSupport;
 namespace SquadRescue.Engine.Tests.Core;
 
 public sealed class EngineRandomTests
@@ -8,19 +9,19 @@ public sealed class EngineRandomTests
     public void Every_new_host_draws_the_same_numbers_again()
     {
         (int, int, float) first;
-        using (new EngineHost(EngineOptions.ForTests()))
+        using (new EngineHost(TestEngine.Options()))
         {
             first = Draw();
             Assert.NotEqual(first, Draw());
         }
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Assert.Equal(first, Draw());
     }
 
     [Fact]
     public void A_new_seed_starts_another_sequence_that_repeats_with_that_seed()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         EngineRandom.Seed(42);
         var seeded = Draw();
         EngineRandom.Seed(EngineRandom.DefaultSeed);

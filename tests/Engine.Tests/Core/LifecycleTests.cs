@@ -1,4 +1,5 @@
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Core;
 
@@ -7,7 +8,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Creation_steps_run_only_after_the_whole_template_is_built_in_hierarchy_order()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var journal = new List<string>();
         string? childSeenByRoot = null;
         var template = new ObjectTemplate("Pair", () =>
@@ -34,7 +35,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Start_runs_once_before_the_first_physics_step_and_frame()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var probe = new SceneObject("A").AddComponent<Probe>();
         probe.Journal.Clear();
 
@@ -47,7 +48,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Disabled_components_get_no_start_physics_or_frame_until_enabled()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var o = new SceneObject("A");
         var probe = o.AddComponent<Probe>();
         probe.Enabled = false;
@@ -64,7 +65,7 @@ public sealed class LifecycleTests
     [Fact]
     public void An_inactive_object_is_created_when_first_activated_and_deactivation_disables()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var o = new SceneObject("A");
         o.SetActive(false);
         var probe = o.AddComponent<Probe>();
@@ -79,7 +80,7 @@ public sealed class LifecycleTests
     [Fact]
     public void No_physics_steps_run_at_time_scale_zero_and_each_step_is_fixed()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var probe = new SceneObject("A").AddComponent<Probe>();
         host.Tick(0.1f);
         Assert.Equal(5, probe.Journal.Count(j => j == "probe.physics"));
@@ -94,7 +95,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Destroying_twice_or_a_component_of_a_destroyed_object_is_harmless()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var parent = new SceneObject("Parent");
         var child = new SceneObject("Child", parent.Transform);
         var probe = child.AddComponent<Probe>();
@@ -117,7 +118,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Delayed_destroy_waits_scaled_time()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var o = new SceneObject("A");
         EngineObject.Destroy(o, 1f);
         host.RunFor(0.9f);
@@ -129,7 +130,7 @@ public sealed class LifecycleTests
     [Fact]
     public void A_hook_that_throws_is_logged_and_the_loop_goes_on()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         new SceneObject("Bad").AddComponent<Thrower>();
         var probe = new SceneObject("Good").AddComponent<Probe>();
         host.Step(2);
@@ -145,7 +146,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Pause_resume_and_quit_reach_behaviours_and_quit_tears_everything_down()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var probe = new SceneObject("A").AddComponent<Probe>();
         var kept = new SceneObject("Kept");
         kept.KeepAcrossLoads();
@@ -165,7 +166,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Find_by_type_sees_only_active_objects()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var hidden = new SceneObject("Hidden");
         hidden.AddComponent<Probe>().Label = "hidden";
         hidden.SetActive(false);

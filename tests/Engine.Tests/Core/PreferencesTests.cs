@@ -1,15 +1,15 @@
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Core;
 
 public sealed class PreferencesTests
 {
-    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
-
     [Fact]
     public void Values_survive_a_restart_of_the_host_with_their_kinds()
     {
-        var folder = NewFolder();
+        using var temp = new TempFolder("preferences");
+        var folder = temp.Path;
         using (new EngineHost(new EngineOptions { DataFolder = folder }))
         {
             Preferences.SetString("name", "Ann \"quoted\" ✓");
@@ -30,7 +30,8 @@ public sealed class PreferencesTests
     [Fact]
     public void A_crash_mid_save_leaves_the_old_file_whole()
     {
-        var folder = NewFolder();
+        using var temp = new TempFolder("preferences");
+        var folder = temp.Path;
         using (new EngineHost(new EngineOptions { DataFolder = folder }))
         {
             Preferences.SetInt("level", 3);
@@ -50,7 +51,8 @@ public sealed class PreferencesTests
     [InlineData("[1, 2, 3]")]
     public void An_unreadable_file_is_moved_aside_and_reported_and_the_store_starts_empty(string content)
     {
-        var folder = NewFolder();
+        using var temp = new TempFolder("preferences");
+        var folder = temp.Path;
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "preferences.json"), content);
 
@@ -66,7 +68,8 @@ public sealed class PreferencesTests
     [Fact]
     public void Pause_and_quit_save_what_changed()
     {
-        var folder = NewFolder();
+        using var temp = new TempFolder("preferences");
+        var folder = temp.Path;
         using (var host = new EngineHost(new EngineOptions { DataFolder = folder }))
         {
             Preferences.SetInt("a", 1);

@@ -1,5 +1,6 @@
 using System.Collections;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Core;
 
@@ -17,7 +18,7 @@ public sealed class RoutineTests
     [Fact]
     public void The_first_step_runs_inside_the_start_call_and_the_next_on_a_later_frame()
     {
-        using var engine = new EngineHost(EngineOptions.ForTests());
+        using var engine = new EngineHost(TestEngine.Options());
         var host = new SceneObject("H").AddComponent<Host>();
         var log = new List<string>();
 
@@ -31,7 +32,7 @@ public sealed class RoutineTests
     [Fact]
     public void Scaled_waits_stop_at_time_scale_zero_while_real_time_waits_go_on()
     {
-        using var engine = new EngineHost(EngineOptions.ForTests());
+        using var engine = new EngineHost(TestEngine.Options());
         var host = new SceneObject("H").AddComponent<Host>();
         var log = new List<string>();
         Time.TimeScale = 0f;
@@ -51,7 +52,7 @@ public sealed class RoutineTests
     [Fact]
     public void A_routine_dies_unfinished_when_its_host_object_is_deactivated()
     {
-        using var engine = new EngineHost(EngineOptions.ForTests());
+        using var engine = new EngineHost(TestEngine.Options());
         var host = new SceneObject("H").AddComponent<Host>();
         var log = new List<string>();
         host.StartRoutine(Record(log, new WaitForSeconds(0.5f), "r"));
@@ -67,7 +68,7 @@ public sealed class RoutineTests
     [Fact]
     public void A_routine_keeps_running_while_only_its_component_is_disabled()
     {
-        using var engine = new EngineHost(EngineOptions.ForTests());
+        using var engine = new EngineHost(TestEngine.Options());
         var host = new SceneObject("H").AddComponent<Host>();
         var log = new List<string>();
         host.StartRoutine(Record(log, new WaitForSeconds(0.5f), "r"));
@@ -79,7 +80,7 @@ public sealed class RoutineTests
     [Fact]
     public void Nested_routines_and_conditions_run_in_order()
     {
-        using var engine = new EngineHost(EngineOptions.ForTests());
+        using var engine = new EngineHost(TestEngine.Options());
         var host = new SceneObject("H").AddComponent<Host>();
         var log = new List<string>();
         var go = false;
@@ -101,7 +102,7 @@ public sealed class RoutineTests
     [Fact]
     public void A_routine_that_throws_is_logged_with_details_and_stopped()
     {
-        using var engine = new EngineHost(EngineOptions.ForTests());
+        using var engine = new EngineHost(TestEngine.Options());
         var host = new SceneObject("Holder").AddComponent<Host>();
         var steps = 0;
         IEnumerator Faulty()
@@ -122,7 +123,7 @@ public sealed class RoutineTests
     [Fact]
     public void A_routine_that_stops_its_own_host_during_a_step_ends_quietly()
     {
-        using var engine = new EngineHost(EngineOptions.ForTests());
+        using var engine = new EngineHost(TestEngine.Options());
         var host = new SceneObject("H").AddComponent<Host>();
         IEnumerator SelfStopping()
         {

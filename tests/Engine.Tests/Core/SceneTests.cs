@@ -1,4 +1,5 @@
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Core;
 
@@ -19,7 +20,7 @@ public sealed class SceneTests
     [Fact]
     public void Held_activation_keeps_the_scene_built_but_inactive_and_the_load_not_done()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var journal = new List<string>();
         RegisterScenes(journal);
 
@@ -43,7 +44,7 @@ public sealed class SceneTests
     [Fact]
     public void Activation_replaces_the_loaded_scene_but_keeps_objects_kept_across_loads()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var journal = new List<string>();
         RegisterScenes(journal);
         var loaded = new List<string>();
@@ -69,7 +70,7 @@ public sealed class SceneTests
     [Fact]
     public void Loading_an_unregistered_scene_is_a_clear_error()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var error = Assert.Throws<ArgumentException>(() => SceneManager.LoadSceneAsync("Nowhere"));
         Assert.Contains("Nowhere", error.Message);
     }
@@ -77,7 +78,8 @@ public sealed class SceneTests
     [Fact]
     public void Templates_and_data_assets_load_by_path()
     {
-        var assets = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
+        using var temp = new TempFolder("assets");
+        var assets = temp.Path;
         Directory.CreateDirectory(Path.Combine(assets, "Resources", "Config"));
         File.WriteAllText(Path.Combine(assets, "Resources", "Config", "Numbers.json"), "{\"count\": 3, \"names\": [\"a\", \"b\"]}");
         using var host = new EngineHost(new EngineOptions { DataFolder = Path.Combine(assets, "data"), AssetsFolder = assets });

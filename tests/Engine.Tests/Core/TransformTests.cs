@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Core;
 
@@ -15,7 +16,7 @@ public sealed class TransformTests
     [InlineData(-90f, -1f, 0f, 0f)]
     public void Yaw_turns_forward_from_plus_z_toward_plus_x(float yaw, float x, float y, float z)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var t = new SceneObject().Transform;
         t.EulerAngles = new Vector3(0, yaw, 0);
         Near(new Vector3(x, y, z), t.Forward);
@@ -25,7 +26,7 @@ public sealed class TransformTests
     [Fact]
     public void Positive_pitch_tips_forward_down()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var t = new SceneObject().Transform;
         t.EulerAngles = new Vector3(90, 0, 0);
         Near(new Vector3(0, -1, 0), t.Forward);
@@ -47,7 +48,7 @@ public sealed class TransformTests
     [Fact]
     public void Children_follow_their_parent_and_keep_world_values_when_reparented()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var parent = new SceneObject("P").Transform;
         parent.Position = new Vector3(10, 0, 0);
         parent.EulerAngles = new Vector3(0, 90, 0);
@@ -72,7 +73,7 @@ public sealed class TransformTests
     [Fact]
     public void Look_rotation_points_forward_at_the_target()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var t = new SceneObject().Transform;
         t.Position = new Vector3(1, 0, 1);
         t.LookAt(new Vector3(1, 0, -5));

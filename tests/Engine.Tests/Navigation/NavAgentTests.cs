@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Navigation;
 
@@ -34,7 +35,7 @@ public sealed class NavAgentTests
     [InlineData(true)]
     public void An_agent_reaches_a_goal_behind_an_obstacle_without_entering_it(bool withBody)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Wall();
         var agent = Agent("Walker", new Vector3(-3f, 0f, 0.5f), withBody);
         var goal = new Vector3(3f, 0f, -0.5f);
@@ -53,7 +54,7 @@ public sealed class NavAgentTests
     [InlineData(3f)]
     public void An_agent_slows_and_comes_to_rest_at_its_stopping_distance(float stoppingDistance)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var agent = Agent("Walker", Vector3.Zero);
         agent.StoppingDistance = stoppingDistance;
         agent.SetDestination(new Vector3(10f, 0f, 0f));
@@ -68,7 +69,7 @@ public sealed class NavAgentTests
     [Fact]
     public void An_agent_turns_its_object_toward_its_motion()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var agent = Agent("Walker", Vector3.Zero);
         agent.SetDestination(new Vector3(20f, 0f, 0f));
         host.RunFor(0.1f);
@@ -84,7 +85,7 @@ public sealed class NavAgentTests
     [InlineData(0.5f, -20f, 60f, 178.6f)] // almost straight behind
     public void An_agent_turns_the_short_way_at_its_angular_speed(float x, float z, float afterHalfSecond, float final)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var agent = Agent("Walker", Vector3.Zero);
         agent.SetDestination(new Vector3(x, 0f, z));
         host.RunFor(0.5f); // 120 degrees a second
@@ -96,7 +97,7 @@ public sealed class NavAgentTests
     [Fact]
     public void An_agent_turned_by_something_else_turns_on_from_there()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var agent = Agent("Walker", Vector3.Zero);
         agent.SetDestination(new Vector3(20f, 0f, 0f));
         host.RunFor(0.25f);
@@ -110,7 +111,7 @@ public sealed class NavAgentTests
     [InlineData(true)]
     public void A_stopped_or_disabled_agent_does_not_move_its_object(bool withBody)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var agent = Agent("Walker", Vector3.Zero, withBody);
         agent.SetDestination(new Vector3(10f, 0f, 0f));
         host.RunFor(0.5f);
@@ -135,7 +136,7 @@ public sealed class NavAgentTests
     [InlineData(true)]
     public void Agents_heading_for_one_point_do_not_overlap(bool withBodies)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var a = Agent("A", new Vector3(-4f, 0f, 0.1f), withBodies);
         var b = Agent("B", new Vector3(4f, 0f, -0.1f), withBodies);
         a.SetDestination(Vector3.Zero);
@@ -152,7 +153,7 @@ public sealed class NavAgentTests
     [Fact]
     public void A_crowd_chasing_one_target_round_a_wall_all_get_there()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Wall();
         var crowd = Enumerable.Range(0, 12)
             .Select(i => Agent($"A{i}", new Vector3(-4f - (i % 4), 0f, (i / 4) - 1f)))
@@ -175,7 +176,7 @@ public sealed class NavAgentTests
     [Fact]
     public void Agents_that_waited_while_their_shared_route_went_to_another_goal_still_reach_their_own()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Wall();
         var ownGoal = new Vector3(4f, 0f, -3f);
         var waiting = new[] { Agent("A", new Vector3(-3f, 0f, -3f)), Agent("B", new Vector3(-3f, 0f, -2f)) };
@@ -196,7 +197,7 @@ public sealed class NavAgentTests
     [Fact]
     public void A_goal_inside_an_obstacle_is_approached_as_near_as_the_agent_can_stand()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var bank = new SceneObject("Bank");
         bank.Transform.Position = new Vector3(6f, 0f, 0f);
         bank.AddComponent<SphereCollider>().Radius = 1f;
@@ -211,7 +212,7 @@ public sealed class NavAgentTests
     [Fact]
     public void Agents_stand_still_while_time_is_stopped()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var a = Agent("A", Vector3.Zero);
         var b = Agent("B", new Vector3(0.3f, 0f, 0f)); // overlapping: they would push apart
         a.SetDestination(new Vector3(5f, 0f, 0f));
@@ -228,7 +229,7 @@ public sealed class NavAgentTests
     [Fact]
     public void Bad_settings_are_refused_and_a_bad_destination_is_ignored_with_a_warning()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var agent = Agent("Walker", Vector3.Zero);
         Assert.Throws<ArgumentOutOfRangeException>(() => agent.Speed = -1f);
         Assert.Throws<ArgumentOutOfRangeException>(() => agent.StoppingDistance = float.NaN);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Physics;
 
@@ -9,7 +10,7 @@ public sealed class AllocationTests
     [Fact]
     public void Ray_casts_and_overlap_spheres_allocate_nothing_once_warm()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         for (int i = 0; i < 50; i++)
         {
             var o = new SceneObject($"Ball{i}") { Layer = 8 };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Physics;
 
@@ -28,7 +29,7 @@ public sealed class ContactTests
     [Fact]
     public void A_dynamic_body_driven_into_a_wall_stops_at_the_wall()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Wall(5f); // its near face at x = 4.5
         var (unit, body) = Unit("Runner", Vector3.Zero);
         for (int i = 0; i < 180; i++)
@@ -44,7 +45,7 @@ public sealed class ContactTests
     [Fact]
     public void Dynamic_bodies_do_not_pass_through_each_other()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var (a, bodyA) = Unit("A", new Vector3(-3f, 0f, 0f));
         var (b, bodyB) = Unit("B", new Vector3(3f, 0f, 0f));
         for (int i = 0; i < 120; i++)
@@ -59,7 +60,7 @@ public sealed class ContactTests
     [Fact]
     public void A_kinematic_body_pushes_a_dynamic_one_and_passes_through_walls()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Wall(3f);
         var (pusher, pusherBody) = Unit("Pusher", new Vector3(-2f, 0f, 0f), kinematic: true);
         var (crate, _) = Unit("Crate", Vector3.Zero);
@@ -73,7 +74,7 @@ public sealed class ContactTests
     [Fact]
     public void A_trigger_volume_pushes_nothing()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var zone = new SceneObject("Zone");
         var box = zone.AddComponent<BoxCollider>();
         box.Size = new Vector3(4f);
@@ -87,7 +88,7 @@ public sealed class ContactTests
     [Fact]
     public void Velocity_moves_a_body_exactly_and_a_parent_carries_a_still_child_body()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var (bullet, bulletBody) = Unit("Bullet", Vector3.Zero);
         bulletBody.Velocity = new Vector3(0f, 0f, 20f);
         host.RunFor(2f);
@@ -106,7 +107,7 @@ public sealed class ContactTests
     [Fact]
     public void Bad_values_are_refused()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var (unit, body) = Unit("U", Vector3.Zero);
         Assert.Throws<ArgumentException>(() => body.Velocity = new Vector3(float.NaN, 0f, 0f));
         Assert.Throws<ArgumentOutOfRangeException>(() => body.Mass = 0f);
@@ -117,7 +118,7 @@ public sealed class ContactTests
     [Fact]
     public void Colliders_follow_their_rigid_body_in_and_out_of_the_hierarchy()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var unit = new SceneObject("Unit");
         var part = new SceneObject("Part", unit.Transform);
         var collider = part.AddComponent<SphereCollider>();
@@ -139,7 +140,7 @@ public sealed class ContactTests
     [Fact]
     public void Destroying_a_unit_does_not_disturb_the_static_obstacles()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Wall(5f);
         var (unit, _) = Unit("Doomed", Vector3.Zero);
         host.Step(2);

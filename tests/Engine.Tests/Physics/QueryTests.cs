@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Physics;
 
@@ -24,7 +25,7 @@ public sealed class QueryTests
     [InlineData(1 << 8, float.PositiveInfinity, "Enemy")]
     public void A_ray_takes_the_nearest_hit_on_its_mask_within_its_distance(int mask, float maxDistance, string? expected)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Ball("Wall", new Vector3(0f, 0f, 3f));
         Ball("Enemy", new Vector3(0f, 0f, 8f), Enemy);
         bool hit = SquadRescue.Engine.Physics.Raycast(Vector3.Zero, new Vector3(0f, 0f, 2f), maxDistance, mask, out var info);
@@ -39,7 +40,7 @@ public sealed class QueryTests
     [Fact]
     public void Short_and_long_rays_agree_on_every_kind_of_shape()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var random = new Random(3);
         for (int i = 0; i < 40; i++)
         {
@@ -76,7 +77,7 @@ public sealed class QueryTests
     [Fact]
     public void A_ray_names_the_transform_that_owns_the_hit_colliders_body()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var enemy = new SceneObject("EnemyRoot") { Layer = Enemy };
         enemy.Transform.Position = new Vector3(4f, 0f, 0f);
         enemy.AddComponent<RigidBody>();
@@ -96,7 +97,7 @@ public sealed class QueryTests
     [Fact]
     public void A_ray_ignores_the_collider_it_starts_in_triggers_and_disabled_colliders()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Ball("Self", Vector3.Zero, radius: 1f);
         var zone = Ball("Zone", new Vector3(0f, 0f, 3f));
         zone.GetComponent<SphereCollider>()!.IsTrigger = true;
@@ -112,7 +113,7 @@ public sealed class QueryTests
     [Fact]
     public void A_ray_sees_an_object_moved_by_setting_its_position_at_once()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var mover = new SceneObject("Mover");
         mover.AddComponent<RigidBody>();
         mover.AddComponent<SphereCollider>();
@@ -124,7 +125,7 @@ public sealed class QueryTests
     [Fact]
     public void An_overlap_sphere_finds_exactly_what_it_touches_in_creation_order()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         // Made in this order; names say whether a sphere of radius 3 at the origin touches them.
         Ball("inC", new Vector3(0f, 0f, -3.4f), Enemy);
         Ball("outCorner", new Vector3(2.5f, 0f, 2.5f), Enemy); // its box overlaps, the ball does not
@@ -144,10 +145,11 @@ public sealed class QueryTests
     [Fact]
     public void Layer_names_and_masks()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
-        Assert.Equal(8, LayerMask.NameToLayer("Enemy"));
+        using var host = new EngineHost(TestEngine.Options());
         Assert.Equal(0, LayerMask.NameToLayer("Default"));
+        Assert.Equal(-1, LayerMask.NameToLayer("Enemy")); // the engine names none of a game's layers
         Assert.Equal(-1, LayerMask.NameToLayer("Nope"));
+        LayerMask.SetLayerName(8, "Enemy");
         LayerMask.SetLayerName(9, "Squad");
         Assert.Equal((1 << 8) | (1 << 9), LayerMask.GetMask("Enemy", "Squad"));
         Assert.Equal(1 << 8, LayerMask.GetMask("Enemy", "Nope"));
@@ -162,8 +164,8 @@ public sealed class QueryTests
     [Fact]
     public void Layer_names_given_by_a_game_are_gone_in_the_next_host()
     {
-        using (new EngineHost(EngineOptions.ForTests())) LayerMask.SetLayerName(12, "Temporary");
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using (new EngineHost(TestEngine.Options())) LayerMask.SetLayerName(12, "Temporary");
+        using var host = new EngineHost(TestEngine.Options());
         Assert.Equal(-1, LayerMask.NameToLayer("Temporary"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Physics;
 
@@ -28,7 +29,7 @@ public sealed class TriggerTests
     [Fact]
     public void Entry_fires_once_on_both_objects_and_again_after_an_exit()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var (_, zoneLog) = Zone(Vector3.Zero);
         var (_, body, unitLog) = Unit("Runner", new Vector3(-4f, 0f, 0f));
         body.Velocity = new Vector3(5f, 0f, 0f);
@@ -45,7 +46,7 @@ public sealed class TriggerTests
     [Fact]
     public void Staying_inside_does_not_fire_again()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var (_, zoneLog) = Zone(Vector3.Zero, size: 10f);
         var (_, body, _) = Unit("Walker", Vector3.Zero);
         body.Velocity = new Vector3(1f, 0f, 0f);
@@ -59,7 +60,7 @@ public sealed class TriggerTests
     [InlineData("dynamic")]
     public void Every_kind_of_collider_set_into_a_trigger_by_its_position_counts_as_an_entry(string kind)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var (_, zoneLog) = Zone(Vector3.Zero);
         var thing = new SceneObject("Thing");
         thing.Transform.Position = new Vector3(10f, 0f, 0f);
@@ -76,7 +77,7 @@ public sealed class TriggerTests
     [Fact]
     public void Enabling_a_collider_inside_a_trigger_fires_and_a_disabled_one_is_ignored()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var (_, zoneLog) = Zone(Vector3.Zero);
         var (unit, _, unitLog) = Unit("Sleeper", Vector3.Zero);
         var collider = unit.GetComponent<SphereCollider>()!;
@@ -99,7 +100,7 @@ public sealed class TriggerTests
     [Fact]
     public void Inactive_objects_take_no_part_until_activated()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var (_, zoneLog) = Zone(Vector3.Zero);
         var (unit, _, _) = Unit("Ghost", Vector3.Zero);
         unit.SetActive(false);
@@ -113,7 +114,7 @@ public sealed class TriggerTests
     [Fact]
     public void A_trigger_on_a_child_reports_to_its_own_object_and_ignores_its_own_body()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var (unit, _, unitLog) = Unit("Gunner", Vector3.Zero);
         var muzzle = new SceneObject("Muzzle", unit.Transform);
         muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
@@ -137,7 +138,7 @@ public sealed class TriggerTests
     [Fact]
     public void A_failing_hook_is_logged_and_the_other_object_still_hears_of_the_entry()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var (zone, _) = Zone(Vector3.Zero);
         zone.AddComponent<Thrower>();
         var (_, _, unitLog) = Unit("Visitor", Vector3.Zero);

@@ -1,4 +1,5 @@
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Platform;
 
@@ -48,7 +49,7 @@ public sealed class DeviceLanguageTests
             Environment.SetEnvironmentVariable("LANG", lang);
 
             Assert.Equal(expected, DeviceLanguageReader.FromOperatingSystem());
-            using var host = new EngineHost(new EngineOptions { DataFolder = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N")) });
+            using var host = new EngineHost(TestEngine.Options() with { DeviceLanguage = null });
             Assert.Equal(expected, Application.DeviceLanguage);
         }
         finally
@@ -60,7 +61,7 @@ public sealed class DeviceLanguageTests
     [Fact]
     public void A_language_given_to_the_host_is_reported_instead_of_the_operating_system_one()
     {
-        using var host = new EngineHost(EngineOptions.ForTests(SystemLanguage.Thai));
+        using var host = new EngineHost(TestEngine.Options(SystemLanguage.Thai));
 
         Assert.Equal(SystemLanguage.Thai, Application.DeviceLanguage);
     }

@@ -1,4 +1,5 @@
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Rendering;
 
@@ -23,7 +24,7 @@ public sealed class AnimatorTests
     [Fact]
     public void Flags_move_between_states_and_a_trigger_is_consumed_by_the_change_it_causes()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var animator = Unit();
         Assert.Equal("Idle", animator.CurrentState);
 
@@ -53,7 +54,7 @@ public sealed class AnimatorTests
     [Fact]
     public void Any_state_transitions_fire_from_everywhere_but_not_into_the_state_itself()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var animator = Unit();
         animator.SetBool("Run", true);
         host.Step(1);
@@ -73,7 +74,7 @@ public sealed class AnimatorTests
     [Fact]
     public void A_disabled_animator_holds_its_state_and_keeps_triggers_for_later()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var animator = Unit();
         animator.Enabled = false;
         animator.SetTrigger("Win");
@@ -87,7 +88,7 @@ public sealed class AnimatorTests
     [Fact]
     public void Without_a_controller_flags_and_triggers_are_kept_and_names_are_checked()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var animator = new SceneObject("Plain").AddComponent<Animator>();
         animator.SetTrigger("Win");
         animator.SetBool("Shoot", true);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Rendering;
 
@@ -12,7 +13,7 @@ public sealed class PresentationTests
     [InlineData(-5f, 0f)]
     public void Blend_shape_weights_are_held_to_0_through_100(float set, float expected)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var mesh = new SceneObject("Pig").AddComponent<SkinnedMeshRenderer>();
         mesh.BlendShapeCount = 1;
         mesh.SetBlendShapeWeight(0, set);
@@ -22,7 +23,7 @@ public sealed class PresentationTests
     [Fact]
     public void A_blend_shape_the_model_lacks_is_reported_and_nothing_changes()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var mesh = new SceneObject("Pig").AddComponent<SkinnedMeshRenderer>();
         mesh.BlendShapeCount = 1;
         mesh.SetBlendShapeWeight(3, 100f);
@@ -35,7 +36,7 @@ public sealed class PresentationTests
     [Fact]
     public void Materials_are_swapped_on_plain_and_skinned_renderers_alike()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var unit = new SceneObject("Survivor");
         var body = new SceneObject("Soldier", unit.Transform).AddComponent<SkinnedMeshRenderer>();
         var gun = new SceneObject("Gun", unit.Transform).AddComponent<MeshRenderer>();
@@ -52,7 +53,7 @@ public sealed class PresentationTests
     [Fact]
     public void A_particle_system_plays_on_awake_for_its_duration_and_restarts_when_played()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var effect = new SceneObject("Hit").AddComponent<ParticleSystem>();
         effect.Duration = 0.5f;
         Assert.True(effect.IsPlaying);
@@ -76,7 +77,7 @@ public sealed class PresentationTests
     [Fact]
     public void The_main_camera_is_the_enabled_one_tagged_for_it()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Assert.Null(Camera.Main);
         var side = new SceneObject("Side").AddComponent<Camera>();
         Assert.Same(side, Camera.Main);
@@ -89,7 +90,7 @@ public sealed class PresentationTests
     [Fact]
     public void A_camera_projects_points_onto_the_screen_and_back_along_its_rays()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var camera = new SceneObject("Main") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 10f, -10f);
         camera.Transform.Rotation = MathUtil.Euler(45f, 0f, 0f); // looking down and forward

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Tweening;
 
@@ -8,7 +9,7 @@ public sealed class SequenceTests
     [Fact]
     public void Appended_steps_flow_from_each_end_to_the_next_and_the_sequence_completes_at_the_last()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var button = new SceneObject("button").Transform;
         button.LocalScale = new Vector3(2);
         var completions = 0;
@@ -30,7 +31,7 @@ public sealed class SequenceTests
     [Fact]
     public void A_big_frame_that_skips_over_steps_still_runs_them_in_order()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var box = new SceneObject("box").Transform;
         var sequence = new Sequence()
             .Append(box.TweenScale(1.5f, 0.02f).SetEase(Ease.Linear))
@@ -48,7 +49,7 @@ public sealed class SequenceTests
     [Fact]
     public void Joined_tweens_run_alongside_the_one_placed_before_them()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var coin = new SceneObject("coin").Transform;
         new Sequence()
             .Append(coin.TweenMove(new Vector3(1, 0, 0), 0.1f).SetEase(Ease.Linear))
@@ -65,7 +66,7 @@ public sealed class SequenceTests
     [Fact]
     public void Callbacks_run_where_they_are_placed_and_completion_comes_after_everything()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var box = new SceneObject("box").Transform;
         var log = new List<string>();
         new Sequence()
@@ -82,7 +83,7 @@ public sealed class SequenceTests
     [Fact]
     public void A_delay_on_a_step_or_on_the_sequence_holds_everything_after_it()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var a = new SceneObject("a").Transform;
         var b = new SceneObject("b").Transform;
         float? aDone = null, bDone = null;
@@ -107,7 +108,7 @@ public sealed class SequenceTests
     [Fact]
     public void A_sequence_looping_forever_starts_each_loop_from_the_top_and_never_completes()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var star = new SceneObject("star").Transform;
         var completed = false;
         var loopsSeen = 0;
@@ -131,7 +132,7 @@ public sealed class SequenceTests
     [Fact]
     public void The_completion_action_of_a_step_inside_a_sequence_runs_when_that_step_ends()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var box = new SceneObject("box").Transform;
         var log = new List<string>();
         new Sequence()
@@ -147,7 +148,7 @@ public sealed class SequenceTests
     [Fact]
     public void Pausing_and_killing_a_sequence_stops_its_steps_too()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var box = new SceneObject("box").Transform;
         var stepDone = false;
         var sequence = new Sequence().Append(box.TweenMove(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).OnComplete(() => stepDone = true));
@@ -168,7 +169,7 @@ public sealed class SequenceTests
     [Fact]
     public void A_destroyed_object_anywhere_in_a_sequence_ends_the_whole_sequence_quietly()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var kept = new SceneObject("kept").Transform;
         var lost = new SceneObject("lost");
         var completed = false;
@@ -188,7 +189,7 @@ public sealed class SequenceTests
     [Fact]
     public void Misuse_of_sequences_is_refused_with_a_clear_error()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var box = new SceneObject("box").Transform;
         var inner = box.TweenMove(Vector3.One, 1f);
         var sequence = new Sequence().Append(inner);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.Tweening;
 
@@ -21,7 +22,7 @@ public sealed class TweenTests
     [Fact]
     public void A_move_arrives_exactly_after_its_duration_and_completes_once()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var box = new SceneObject("box").Transform;
         var completions = 0;
         box.TweenMove(new Vector3(10, 0, 0), 0.5f).SetEase(Ease.Linear).OnComplete(() => completions++);
@@ -40,7 +41,7 @@ public sealed class TweenTests
     [Fact]
     public void A_tween_made_during_a_frame_starts_moving_on_the_next_frame()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var box = new SceneObject("box").Transform;
         var maker = new SceneObject("maker").AddComponent<Maker>();
         Tween? made = null;
@@ -55,7 +56,7 @@ public sealed class TweenTests
     [Fact]
     public void Without_a_named_curve_a_tween_takes_the_default_ease()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var box = new SceneObject("box").Transform;
         box.TweenMove(new Vector3(100, 0, 0), 1f);
 
@@ -67,7 +68,7 @@ public sealed class TweenTests
     [Fact]
     public void The_start_value_is_read_when_the_delay_is_over()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var box = new SceneObject("box").Transform;
         box.TweenMove(new Vector3(10, 0, 0), 0.5f).SetEase(Ease.Linear).SetDelay(0.5f);
 
@@ -81,7 +82,7 @@ public sealed class TweenTests
     [Fact]
     public void Height_only_moves_leave_the_other_axes_to_whoever_else_moves_the_object()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var box = new SceneObject("box").Transform;
         box.Position = new Vector3(1, 0, 2);
         box.TweenMoveY(4f, 0.5f).SetEase(Ease.Linear);
@@ -95,7 +96,7 @@ public sealed class TweenTests
     [Fact]
     public void A_shortest_rotation_crosses_zero_instead_of_going_the_long_way_round()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var box = new SceneObject("box").Transform;
         box.EulerAngles = new Vector3(0, 350, 0);
         box.TweenRotate(new Vector3(0, 30, 0), 1f).SetEase(Ease.Linear);
@@ -109,7 +110,7 @@ public sealed class TweenTests
     [Fact]
     public void A_rotation_beyond_360_makes_the_whole_turns_it_names()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var star = new SceneObject("star").Transform;
         star.TweenRotate(new Vector3(0, 0, -1080), 3f, RotateMode.Beyond360).SetEase(Ease.Linear);
         var angles = new List<float> { star.EulerAngles.Z };
@@ -129,7 +130,7 @@ public sealed class TweenTests
     [Fact]
     public void A_path_starts_where_the_object_is_and_ends_on_the_last_point_without_turning_it()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var ball = new SceneObject("ball").Transform;
         ball.Position = new Vector3(0, 0, 0);
         var points = new[] { new Vector3(2, 2, 0), new Vector3(4, 0, 3) };
@@ -146,7 +147,7 @@ public sealed class TweenTests
     [Fact]
     public void Image_fill_and_group_alpha_tween_to_their_targets()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var ui = new SceneObject("ui");
         var image = ui.AddComponent<Image>();
         var group = ui.AddComponent<CanvasGroup>();
@@ -162,7 +163,7 @@ public sealed class TweenTests
     [Fact]
     public void Kill_stops_without_the_completion_action_unless_asked_to_complete()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var a = new SceneObject("a").Transform;
         var b = new SceneObject("b").Transform;
         var done = new List<string>();
@@ -183,7 +184,7 @@ public sealed class TweenTests
     [Fact]
     public void A_paused_tween_holds_still_and_finishes_late_by_the_pause()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var box = new SceneObject("box").Transform;
         var tween = box.TweenMove(new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
 
@@ -201,7 +202,7 @@ public sealed class TweenTests
     [Fact]
     public void Restart_puts_the_value_back_at_its_start_and_plays_again()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var box = new SceneObject("box").Transform;
         var completions = 0;
         var tween = box.TweenScale(2f, 0.5f).SetEase(Ease.Linear).OnComplete(() => completions++);
@@ -218,7 +219,7 @@ public sealed class TweenTests
     [Fact]
     public void At_time_scale_zero_scaled_tweens_stop_and_real_time_tweens_go_on()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var scaled = new SceneObject("scaled").Transform;
         var real = new SceneObject("real").Transform;
         scaled.TweenMove(Vector3.UnitX, 0.5f);
@@ -233,7 +234,7 @@ public sealed class TweenTests
     [Fact]
     public void A_tween_whose_object_is_destroyed_dies_quietly()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var box = new SceneObject("box");
         var completed = false;
         var tween = box.Transform.TweenMove(Vector3.UnitX, 0.5f).OnComplete(() => completed = true);
@@ -250,7 +251,7 @@ public sealed class TweenTests
     [Fact]
     public void A_failing_completion_action_is_logged_and_other_tweens_go_on()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var a = new SceneObject("a").Transform;
         var b = new SceneObject("b").Transform;
         a.TweenMove(Vector3.UnitX, 0.1f).OnComplete(() => throw new InvalidOperationException("boom"));
@@ -265,7 +266,7 @@ public sealed class TweenTests
     [Fact]
     public void Bad_settings_are_refused_with_a_clear_error()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var box = new SceneObject("box").Transform;
 
         Assert.Throws<ArgumentOutOfRangeException>(() => box.TweenMove(Vector3.One, -1f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.UI;
 
@@ -8,7 +9,7 @@ public sealed class ControlTests
     [Fact]
     public void A_press_runs_every_listener_in_the_order_they_were_added()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var button = new SceneObject("b").AddComponent<Button>();
         var log = new List<string>();
         button.OnClick.AddListener(() => log.Add("first"));
@@ -32,7 +33,7 @@ public sealed class ControlTests
     [MemberData(nameof(SwitchedOff))]
     public void A_switched_off_button_ignores_presses(string how)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var panel = new SceneObject("panel");
         var button = new SceneObject("b", panel.Transform).AddComponent<Button>();
         var presses = 0;
@@ -53,7 +54,7 @@ public sealed class ControlTests
     [Fact]
     public void A_slider_keeps_its_value_in_range_and_reports_each_change_once()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var slider = new SceneObject("s").AddComponent<Slider>();
         var fill = new SceneObject("fill", slider.Transform).AddComponent<Image>();
         slider.Fill = fill;
@@ -75,7 +76,7 @@ public sealed class ControlTests
     [Fact]
     public void Dragging_along_a_slider_sets_the_value_from_where_the_pointer_is()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = Ui.ScreenCanvas();
         var track = Ui.Image(canvas.Transform, "slider", Vector2.Zero, new Vector2(200, 20));
         var slider = track.SceneObject.AddComponent<Slider>();
@@ -101,7 +102,7 @@ public sealed class ControlTests
     [Fact]
     public void A_clicked_input_field_takes_the_typing_and_reports_every_change_of_its_text()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = Ui.ScreenCanvas();
         var field = Ui.Image(canvas.Transform, "field", Vector2.Zero, new Vector2(200, 40)).SceneObject.AddComponent<InputField>();
         var shown = new SceneObject("text", field.Transform).AddComponent<Text>();
@@ -132,7 +133,7 @@ public sealed class ControlTests
     [Fact]
     public void An_input_field_cuts_text_to_its_limit_masks_passwords_and_shows_its_placeholder_only_when_empty()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var field = new SceneObject("field").AddComponent<InputField>();
         var shown = new SceneObject("text", field.Transform).AddComponent<Text>();
         var hint = new SceneObject("hint", field.Transform).AddComponent<Text>();
@@ -159,7 +160,7 @@ public sealed class ControlTests
     [Fact]
     public void Group_transparency_multiplies_down_the_tree_and_disabled_groups_do_not_count()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var outer = new SceneObject("outer");
         var inner = new SceneObject("inner", outer.Transform);
         var image = new SceneObject("image", inner.Transform).AddComponent<Image>();

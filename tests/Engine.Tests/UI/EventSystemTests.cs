@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.UI;
 
@@ -23,7 +24,7 @@ public sealed class EventSystemTests
     [Fact]
     public void A_press_goes_to_the_element_drawn_last_and_sibling_order_decides_it()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = Ui.ScreenCanvas();
         var log = new List<string>();
         var below = Ui.Image(canvas.Transform, "below", Vector2.Zero, new Vector2(100, 100));
@@ -43,7 +44,7 @@ public sealed class EventSystemTests
     [Fact]
     public void A_higher_canvas_takes_the_press_over_a_lower_one()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var log = new List<string>();
         var top = Ui.ScreenCanvas("top", sortingOrder: 5);
         var bottom = Ui.ScreenCanvas("bottom", sortingOrder: 1);
@@ -60,7 +61,7 @@ public sealed class EventSystemTests
     [Fact]
     public void The_handler_is_found_up_the_parents_and_keeps_the_pointer_for_drags_and_release_wherever_it_goes()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = Ui.ScreenCanvas();
         var log = new List<string>();
         var stickArea = Ui.Rect(canvas.Transform, "stick", Vector2.Zero, new Vector2(200, 200));
@@ -90,7 +91,7 @@ public sealed class EventSystemTests
     [Fact]
     public void A_release_that_ends_over_a_different_element_is_no_click()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = Ui.ScreenCanvas();
         var button = Ui.Image(canvas.Transform, "button", Vector2.Zero, new Vector2(100, 40)).SceneObject.AddComponent<Button>();
         var presses = 0;
@@ -108,7 +109,7 @@ public sealed class EventSystemTests
     [Fact]
     public void Presses_pass_through_what_takes_no_presses()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = Ui.ScreenCanvas();
         var log = new List<string>();
         var floor = Ui.Image(canvas.Transform, "floor", Vector2.Zero, new Vector2(400, 400));
@@ -132,7 +133,7 @@ public sealed class EventSystemTests
     [Fact]
     public void Each_pointer_keeps_its_own_press()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = Ui.ScreenCanvas();
         var log = new List<string>();
         Recorder(Ui.Image(canvas.Transform, "left", new Vector2(-200, 0), new Vector2(100, 100)).SceneObject, "left", log);
@@ -152,7 +153,7 @@ public sealed class EventSystemTests
     [Fact]
     public void A_press_whose_release_was_lost_is_released_before_the_next_press_of_that_pointer()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = Ui.ScreenCanvas();
         var log = new List<string>();
         Recorder(Ui.Image(canvas.Transform, "a", Vector2.Zero, new Vector2(100, 100)).SceneObject, "a", log);
@@ -167,7 +168,7 @@ public sealed class EventSystemTests
     [Fact]
     public void Input_waits_for_the_input_phase_of_the_next_frame()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = Ui.ScreenCanvas();
         var log = new List<string>();
         Recorder(Ui.Image(canvas.Transform, "a", Vector2.Zero, new Vector2(100, 100)).SceneObject, "a", log);
@@ -181,7 +182,7 @@ public sealed class EventSystemTests
     [Fact]
     public void A_disabled_handler_gets_nothing_and_a_failing_one_is_logged_without_stopping_the_input()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = Ui.ScreenCanvas();
         var log = new List<string>();
         var failing = Recorder(Ui.Image(canvas.Transform, "failing", new Vector2(-200, 0), new Vector2(100, 100)).SceneObject, "failing", log);
@@ -201,7 +202,7 @@ public sealed class EventSystemTests
     [Fact]
     public void A_world_canvas_takes_presses_through_its_camera_and_hands_that_camera_to_the_handler()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var camera = new StraightOnProjector();
         var canvas = new SceneObject("World").AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
@@ -221,7 +222,7 @@ public sealed class EventSystemTests
     [Fact]
     public void An_image_added_without_a_rectangle_gets_one_and_takes_presses()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = Ui.ScreenCanvas();
         var log = new List<string>();
         var plain = new SceneObject("plain", canvas.Transform);

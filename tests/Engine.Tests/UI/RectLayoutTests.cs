@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.UI;
 
@@ -14,7 +15,7 @@ public sealed class RectLayoutTests
     public void A_screen_canvas_scales_its_reference_resolution_to_the_screen(
         int screenWidth, int screenHeight, float referenceWidth, float referenceHeight, float match, bool scale, float expected)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Screen.SetSize(screenWidth, screenHeight);
         var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(referenceWidth, referenceHeight);
@@ -28,7 +29,7 @@ public sealed class RectLayoutTests
     [Fact]
     public void An_element_anchored_to_a_corner_stays_in_that_corner_when_the_screen_changes()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = Ui.ScreenCanvas();
         var badge = Ui.Rect(canvas.Transform, "badge", Vector2.Zero, new Vector2(100, 50), anchor: Vector2.One);
         badge.Pivot = Vector2.One;
@@ -49,7 +50,7 @@ public sealed class RectLayoutTests
     [Fact]
     public void Resizing_a_parent_carries_the_children_anchored_to_its_edges()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = Ui.ScreenCanvas();
         var panel = Ui.Rect(canvas.Transform, "panel", Vector2.Zero, new Vector2(200, 100));
         var close = Ui.Rect(panel.Transform, "close", new Vector2(-5, 0), new Vector2(20, 20), anchor: new Vector2(1f, 0.5f));
@@ -67,7 +68,7 @@ public sealed class RectLayoutTests
     [Fact]
     public void Changing_the_pivot_keeps_the_anchored_position_and_moves_the_rectangle_around_it()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = Ui.ScreenCanvas();
         var rect = Ui.Rect(canvas.Transform, "r", new Vector2(30, 40), new Vector2(100, 50));
 
@@ -81,7 +82,7 @@ public sealed class RectLayoutTests
     [Fact]
     public void The_screen_rectangle_bounds_a_scaled_and_turned_element()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = Ui.ScreenCanvas();
         var rect = Ui.Rect(canvas.Transform, "r", Vector2.Zero, new Vector2(100, 50));
         rect.Transform.LocalScale = new Vector3(2, 2, 1);
@@ -97,7 +98,7 @@ public sealed class RectLayoutTests
     [Fact]
     public void Screen_points_convert_into_the_element_own_space_through_its_scale_and_turn()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = Ui.ScreenCanvas();
         var rect = Ui.Rect(canvas.Transform, "r", new Vector2(100, 50), new Vector2(100, 100));
 
@@ -116,7 +117,7 @@ public sealed class RectLayoutTests
     [Fact]
     public void On_a_world_canvas_points_convert_along_the_camera_view_and_an_edge_on_element_is_missed()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var camera = new StraightOnProjector();
         var canvas = new SceneObject("World").AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Engine.Tests.UI;
 
@@ -37,7 +38,7 @@ public sealed class WindowManagerTests
     [Fact]
     public void Opening_builds_the_registered_window_over_the_screen_and_fades_it_in()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         RegisterPopup();
 
         var window = Assert.IsType<Popup>(WindowManager.Open(Path, properties: 42));
@@ -60,7 +61,7 @@ public sealed class WindowManagerTests
     [Fact]
     public void Closing_all_plays_the_closing_animation_on_real_time_then_hides_the_windows()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         RegisterPopup();
         var window = WindowManager.Open(Path)!;
         host.RunFor(0.5f);
@@ -80,7 +81,7 @@ public sealed class WindowManagerTests
     [Fact]
     public void Reopening_shows_the_same_window_object_with_its_state_and_hands_it_its_properties_again()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var button = RegisterPopup();
         var first = (Popup)WindowManager.Open(Path)!;
         first.Unlocked = true;
@@ -102,7 +103,7 @@ public sealed class WindowManagerTests
     [Fact]
     public void Opening_a_window_while_it_closes_stops_the_closing_and_keeps_it_shown()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         RegisterPopup();
         var window = WindowManager.Open(Path)!;
         host.RunFor(0.5f);
@@ -119,7 +120,7 @@ public sealed class WindowManagerTests
     [Fact]
     public void A_path_with_no_template_opens_nothing_and_says_so()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
 
         Assert.Null(WindowManager.Open("Screens/Missing"));
         Assert.Contains(host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Screens/Missing"));
@@ -129,7 +130,7 @@ public sealed class WindowManagerTests
     [Fact]
     public void A_window_lost_with_its_scene_is_built_afresh_on_the_next_opening()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         RegisterPopup();
         var first = WindowManager.Open(Path)!;
         EngineObject.Destroy(WindowManager.Canvas!.SceneObject);

@@ -8,6 +8,7 @@ using SquadRescue.Sdk.Ads;
 using SquadRescue.Sdk.Analytics;
 using SquadRescue.Sdk.Platform;
 using SquadRescue.Sdk.RemoteConfig;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Ads;
 
@@ -29,14 +30,7 @@ public sealed class AdsFixture : IDisposable
     public AdsFixture(RuntimePlatform platform = RuntimePlatform.Desktop, float fillRate = 1f,
         IReadOnlyDictionary<string, string>? remoteValues = null)
     {
-        var defaults = EngineOptions.ForTests();
-        Host = new EngineHost(new EngineOptions
-        {
-            DataFolder = defaults.DataFolder,
-            DeviceLanguage = defaults.DeviceLanguage,
-            Reachability = defaults.Reachability,
-            Platform = platform,
-        });
+        Host = new EngineHost(TestEngine.Options() with { Platform = platform });
         AnalyticsPlatform.Current = Recorder;
         var checker = new ManualDependencyChecker();
         PlatformDependencies.Checker = checker;

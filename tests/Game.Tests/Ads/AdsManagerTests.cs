@@ -1,4 +1,5 @@
 using SquadRescue.Engine;
+using static SquadRescue.Engine.EngineObject;
 
 namespace SquadRescue.Game.Tests.Ads;
 
@@ -257,5 +258,21 @@ public sealed class AdsManagerTests
         f.Facade.testMode = true;
         f.Host.Step(1);
         Assert.True(f.Service.TestMode);
+    }
+
+    [Fact]
+    public void Destroying_the_ad_facade_disposes_its_interstitial_block()
+    {
+        using var f = new AdsFixture().Start();
+        f.Facade.ShowRewardVideo("Shop", "", null, null, null);
+        f.WatchToTheEnd();
+        var facade = f.Facade;
+        Assert.False(facade.CanWatchInterstitialAds);
+
+        Destroy(facade.SceneObject);
+        f.Run(11f);
+
+        Assert.False(facade.CanWatchInterstitialAds);
+        Assert.Null(facade.IDelayInterstitialAds);
     }
 }

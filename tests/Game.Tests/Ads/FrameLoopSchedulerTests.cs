@@ -2,7 +2,7 @@ using System.Reactive.Concurrency;
 using System.Reactive.Linq;
 using SquadRescue.Engine;
 using SquadRescue.Game.Ads;
-using static SquadRescue.Engine.EngineObject;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Ads;
 
@@ -16,7 +16,7 @@ public sealed class SchedulerPump : Behaviour
 
 public sealed class FrameLoopSchedulerTests : IDisposable
 {
-    private readonly EngineHost host = new(EngineOptions.ForTests());
+    private readonly EngineHost host = new(TestEngine.Options());
     private readonly FrameLoopScheduler scheduler;
 
     public FrameLoopSchedulerTests()
@@ -68,21 +68,5 @@ public sealed class FrameLoopSchedulerTests : IDisposable
         host.Step(1);
 
         Assert.Equal(0, ran);
-    }
-
-    [Fact]
-    public void Destroying_the_ad_facade_disposes_its_interstitial_block()
-    {
-        using var f = new AdsFixture().Start();
-        f.Facade.ShowRewardVideo("Shop", "", null, null, null);
-        f.WatchToTheEnd();
-        var facade = f.Facade;
-        Assert.False(facade.CanWatchInterstitialAds);
-
-        Destroy(facade.SceneObject);
-        f.Run(11f);
-
-        Assert.False(facade.CanWatchInterstitialAds);
-        Assert.Null(facade.IDelayInterstitialAds);
     }
 }

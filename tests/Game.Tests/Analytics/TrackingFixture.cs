@@ -3,6 +3,7 @@ using SquadRescue.Game.Analytics;
 using SquadRescue.Game.Content;
 using SquadRescue.Sdk.Analytics;
 using SquadRescue.Sdk.Platform;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Analytics;
 
@@ -15,7 +16,7 @@ public sealed class TrackingFixture : IDisposable
 
     public TrackingFixture(bool recordInMemory = true)
     {
-        Host = new EngineHost(EngineOptions.ForTests());
+        Host = new EngineHost(TestEngine.Options());
         if (recordInMemory) AnalyticsPlatform.Current = Recorder;
         PlatformDependencies.Checker = Checker;
         AnalyticsTemplates.Register();

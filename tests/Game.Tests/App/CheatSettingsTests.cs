@@ -1,11 +1,14 @@
 using SquadRescue.Engine;
 using SquadRescue.Game.App;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.App;
 
 public sealed class CheatSettingsTests : IDisposable
 {
-    private readonly string assets = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("assets");
+
+    private string assets => temp.Path;
     private readonly EngineHost host;
 
     public CheatSettingsTests()
@@ -17,7 +20,7 @@ public sealed class CheatSettingsTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Directory.Delete(assets, true);
+        temp.Dispose();
     }
 
     private void WriteSetting(string json) => File.WriteAllText(Path.Combine(assets, "Resources", CheatSettings.AssetPath + ".json"), json);

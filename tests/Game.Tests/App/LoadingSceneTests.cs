@@ -7,6 +7,7 @@ using SquadRescue.Game.UI;
 using SquadRescue.Sdk.Analytics;
 using SquadRescue.Sdk.Platform;
 using Ombrel.Localization;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.App;
 
@@ -41,12 +42,11 @@ public sealed class LoadingSceneTests
         public void Dispose() => Host.Dispose();
     }
 
-    private static string NewFolder() => Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
-
     [Fact]
     public void The_first_step_starts_every_service_within_the_controller_creation()
     {
-        using var launch = new Launch(NewFolder());
+        using var temp = new TempFolder("launch");
+        using var launch = new Launch(temp.Path);
         launch.Host.Tick(1f / 60f);
 
         Assert.Equal(12, GameManager.Instance!.systemLanguages.Count);
@@ -62,7 +62,8 @@ public sealed class LoadingSceneTests
     [Fact]
     public void The_first_match_waits_for_the_101st_counter_step_and_the_app_open_request_comes_once()
     {
-        using var launch = new Launch(NewFolder());
+        using var temp = new TempFolder("launch");
+        using var launch = new Launch(temp.Path);
         launch.Checker.Complete(DependencyStatus.Available);
 
         // Frame 1 creates the controller, frame 2 starts the switch with counter step 1, so step 101 falls on frame 102.
@@ -80,7 +81,8 @@ public sealed class LoadingSceneTests
     [Fact]
     public void A_first_run_is_stamped_once_and_a_later_run_keeps_the_stamp()
     {
-        var folder = NewFolder();
+        using var temp = new TempFolder("launch");
+        var folder = temp.Path;
         long stamp;
         using (var first = new Launch(folder))
         {
@@ -104,7 +106,8 @@ public sealed class LoadingSceneTests
     [InlineData(SystemLanguage.Korean, "Klingon", "ko")]
     public void The_culture_comes_from_the_language_setting_else_the_device(SystemLanguage device, string? setting, string culture)
     {
-        using var launch = new Launch(NewFolder(), device, setting);
+        using var temp = new TempFolder("launch");
+        using var launch = new Launch(temp.Path, device, setting);
         launch.Host.Tick(1f / 60f);
         Assert.Equal(culture, Localization.Current.localCultureInfo.Name);
     }
@@ -112,7 +115,8 @@ public sealed class LoadingSceneTests
     [Fact]
     public void A_setting_that_names_no_language_is_reported_and_start_up_goes_on()
     {
-        using var launch = new Launch(NewFolder(), SystemLanguage.French, "Klingon");
+        using var temp = new TempFolder("launch");
+        using var launch = new Launch(temp.Path, SystemLanguage.French, "Klingon");
         launch.Checker.Complete(DependencyStatus.Available);
         launch.Host.Step(110);
         Assert.Contains(launch.Host.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Klingon"));

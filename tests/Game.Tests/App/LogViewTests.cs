@@ -1,5 +1,6 @@
 using SquadRescue.Engine;
 using SquadRescue.Game.App;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.App;
 
@@ -8,7 +9,7 @@ public sealed class LogViewTests
     [Fact]
     public void The_view_follows_the_newest_lines_and_a_cleared_log()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var label = new SceneObject("Log").AddComponent<Text>();
         var view = label.SceneObject.AddComponent<LogView>();
         view.label = label;

@@ -3,6 +3,7 @@ using SquadRescue.Game.App;
 using SquadRescue.Game.PlayerResources;
 using SquadRescue.Game.UI;
 using static SquadRescue.Engine.EngineObject;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.App;
 
@@ -37,7 +38,7 @@ public sealed class PlayerRecordTests
     [Fact]
     public void The_stored_form_has_the_record_fields_in_order_with_nested_objects_and_reads_back_field_for_field()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var record = new DataCreatePlayer
         {
             createdTimestamp = 1709647629,

@@ -5,6 +5,7 @@ using SquadRescue.Game.Content;
 using SquadRescue.Game.Tests.Analytics;
 using SquadRescue.Sdk.Analytics;
 using SquadRescue.Sdk.Platform;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.App;
 
@@ -15,7 +16,7 @@ namespace SquadRescue.Game.Tests.App;
 /// </summary>
 public sealed class ShellFixture : IDisposable
 {
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder dataFolder = new("shell");
 
     public ShellFixture() => Host = Launch();
 
@@ -37,7 +38,7 @@ public sealed class ShellFixture : IDisposable
     {
         var host = new EngineHost(new EngineOptions
         {
-            DataFolder = dataFolder,
+            DataFolder = dataFolder.Path,
             DeviceLanguage = SystemLanguage.English,
             Reachability = NetworkReachability.NotReachable,
         });
@@ -55,12 +56,6 @@ public sealed class ShellFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        try
-        {
-            Directory.Delete(dataFolder, true);
-        }
-        catch (IOException)
-        {
-        }
+        dataFolder.Dispose();
     }
 }

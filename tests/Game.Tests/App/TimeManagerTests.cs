@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using SquadRescue.Engine;
 using SquadRescue.Game.App;
 using SquadRescue.Game.Tests.Analytics;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.App;
 
@@ -53,7 +54,7 @@ public sealed class TimeManagerTests
     public void The_time_comes_from_the_Date_header_of_the_primary_or_on_an_error_status_the_fallback(
         ServerAnswer primary, ServerAnswer? fallback, bool expected, DateTime? localTime, string asked)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var answers = new Dictionary<string, ServerAnswer> { ["/primary"] = primary };
         if (fallback is not null) answers["/fallback"] = fallback;
         using var server = new LocalHttpsServer(answers);
@@ -72,7 +73,7 @@ public sealed class TimeManagerTests
     [Fact]
     public void A_primary_without_any_answer_fails_without_asking_the_fallback()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         using var server = new LocalHttpsServer(new Dictionary<string, ServerAnswer> { ["/fallback"] = new(200, March5) });
         using var client = server.CreatePinnedClient();
         var closed = new TcpListener(IPAddress.Loopback, 0);
@@ -96,7 +97,7 @@ public sealed class TimeManagerTests
     [Fact]
     public void The_normal_certificate_checks_refuse_a_server_nobody_vouches_for()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         using var server = new LocalHttpsServer(new Dictionary<string, ServerAnswer> { ["/primary"] = new(200, March5) });
         TimeSourceSettings.Current = Settings(server, client: null);
 
@@ -109,7 +110,7 @@ public sealed class TimeManagerTests
     [Fact]
     public void A_new_clock_reads_the_time_once_and_logs_it()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         using var server = new LocalHttpsServer(new Dictionary<string, ServerAnswer> { ["/primary"] = new(200, March5) });
         using var client = server.CreatePinnedClient();
         TimeSourceSettings.Current = Settings(server, client);

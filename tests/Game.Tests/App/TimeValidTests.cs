@@ -1,5 +1,6 @@
 using SquadRescue.Engine;
 using SquadRescue.Game.App;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.App;
 
@@ -19,7 +20,7 @@ public sealed class TimeValidTests
     [Fact]
     public void A_shown_bar_drains_its_first_child_image_and_runs_the_action_once_on_the_frame_after_the_time_is_out()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var (bar, fill) = Bar();
         Assert.Same(fill, bar.time);
         var ended = 0;
@@ -44,7 +45,7 @@ public sealed class TimeValidTests
     [Fact]
     public void A_bar_never_shown_ends_on_its_first_frame_without_an_action()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var (bar, fill) = Bar();
 
         host.Step(1);

@@ -1,5 +1,6 @@
 using SquadRescue.Engine;
 using SquadRescue.Game.Core;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Core;
 
@@ -9,7 +10,7 @@ public sealed class DelayedCallTests
 
     private static (EngineHost Engine, Host Host) Start()
     {
-        var engine = new EngineHost(EngineOptions.ForTests());
+        var engine = new EngineHost(TestEngine.Options());
         return (engine, new SceneObject("Host").AddComponent<Host>());
     }
 
@@ -120,7 +121,7 @@ public sealed class DelayedCallTests
     [Fact]
     public void Show_hide_and_cast()
     {
-        using var engine = new EngineHost(EngineOptions.ForTests());
+        using var engine = new EngineHost(TestEngine.Options());
         var o = new SceneObject("O");
         var host = o.AddComponent<Host>();
         host.Hide();

@@ -1,5 +1,6 @@
 using SquadRescue.Engine;
 using SquadRescue.Game.Core;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Core;
 
@@ -10,7 +11,7 @@ public sealed class EventDispatcherTests
     [Fact]
     public void Listeners_run_in_order_and_a_failing_one_is_logged_removed_and_skips_no_other()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var sender = new SceneObject("S").AddComponent<Sender>();
         var calls = new List<string>();
         void Failing(Component? s, object? p) { calls.Add("A"); throw new InvalidOperationException("listener broke"); }
@@ -28,7 +29,7 @@ public sealed class EventDispatcherTests
     [Fact]
     public void Removing_the_last_listener_drops_the_event_and_posts_without_listeners_do_nothing()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var bus = EventDispatcher.Instance;
         Action<Component?, object?> a = (_, _) => { };
         bus.RegisterListener(EventID.ChangeGold, a);
@@ -47,7 +48,7 @@ public sealed class EventDispatcherTests
     [Fact]
     public void Listeners_added_during_a_post_wait_for_the_next_post()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var bus = EventDispatcher.Instance;
         var calls = 0;
         bus.RegisterListener(EventID.KillEnemy, (_, _) => bus.RegisterListener(EventID.KillEnemy, (_, _) => calls++));
@@ -60,7 +61,7 @@ public sealed class EventDispatcherTests
     [Fact]
     public void Redundant_listeners_of_destroyed_objects_are_removed()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var bus = EventDispatcher.Instance;
         var doomed = new SceneObject("Doomed").AddComponent<Listener>();
         bus.RegisterListener(EventID.EnemyDead, doomed.Handle);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SquadRescue.Engine;
 using SquadRescue.Game.Core;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Core;
 
@@ -11,7 +12,7 @@ public sealed class PoolTests
     [Fact]
     public void Spawning_twelve_names_them_00_to_11_under_the_container()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var spawned = Enumerable.Range(0, 12).Select(_ => SmartPool.Instance.Spawn(Bullet, Vector3.Zero, Quaternion.Identity)).ToList();
 
         Assert.Equal(Enumerable.Range(0, 12).Select(i => $"Bullet_{i:00}"), spawned.Select(s => s.Name));
@@ -21,7 +22,7 @@ public sealed class PoolTests
     [Fact]
     public void A_despawned_instance_is_reused_active_and_moved()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var first = SmartPool.Instance.Spawn(Bullet, Vector3.Zero, Quaternion.Identity);
         SmartPool.Instance.Despawn(first);
         Assert.False(first.ActiveSelf);
@@ -35,7 +36,7 @@ public sealed class PoolTests
     [Fact]
     public void Preload_parks_instances_that_later_spawns_reuse_and_destroyed_ones_are_skipped()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var container = SmartPool.Instance.Preload(Bullet, 5)!;
         Assert.Equal(5, container.Transform.ChildCount);
         Assert.All(Enumerable.Range(0, 5), i => Assert.False(container.Transform.GetChild(i).SceneObject.ActiveSelf));
@@ -51,7 +52,7 @@ public sealed class PoolTests
     [Fact]
     public void Return_and_despawn_of_foreign_objects()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var a = SmartPool.Instance.Spawn(Bullet, Vector3.Zero, Quaternion.Identity);
         var b = SmartPool.Instance.Spawn(Bullet, Vector3.Zero, Quaternion.Identity);
         SmartPool.Instance.ReturnPool(Bullet);
@@ -68,7 +69,7 @@ public sealed class PoolTests
     [Fact]
     public void A_scene_change_drops_pools_whose_container_went_with_the_old_scene()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         SceneManager.Register("Next", () => { });
         SmartPool.Instance.SceneObject.KeepAcrossLoads();
         SmartPool.Instance.Spawn(Bullet, Vector3.Zero, Quaternion.Identity);
@@ -84,7 +85,7 @@ public sealed class PoolTests
     [Fact]
     public void Destroying_a_pool_removes_its_instances_and_container()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var a = SmartPool.Instance.Spawn(Bullet, Vector3.Zero, Quaternion.Identity);
         var container = a.Transform.Parent!.SceneObject;
         SmartPool.Instance.DestroyPool(Bullet);

@@ -1,5 +1,6 @@
 using SquadRescue.Engine;
 using SquadRescue.Game.Core;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Core;
 
@@ -20,7 +21,7 @@ public sealed class SingletonTests
     [Fact]
     public void Scene_singleton_returns_the_scene_component_or_makes_a_bare_named_one()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Assert.True(SceneController.IsNull);
         Assert.True(SceneController.IsNull);
         Assert.Empty(EngineObject.FindObjectsOfType<SceneController>());
@@ -35,7 +36,7 @@ public sealed class SingletonTests
     [Fact]
     public void A_second_scene_singleton_destroys_its_own_object_and_the_first_stays()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var first = new SceneObject("First").AddComponent<SceneController>();
         var secondObject = new SceneObject("Second");
         secondObject.AddComponent<SceneController>();
@@ -48,7 +49,7 @@ public sealed class SingletonTests
     [Fact]
     public void Scene_singleton_is_empty_after_its_object_is_destroyed_and_then_made_anew()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var first = SceneController.Instance;
         EngineObject.Destroy(first.SceneObject);
         host.Tick(0.016f);
@@ -60,7 +61,7 @@ public sealed class SingletonTests
     [Fact]
     public void Persistent_singleton_is_made_from_its_template_named_and_kept_across_loads()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Resources.RegisterTemplate("Managers/PersistentManager", new ObjectTemplate("PersistentManager", () =>
         {
             var o = new SceneObject("PersistentManager");
@@ -83,7 +84,7 @@ public sealed class SingletonTests
     [Fact]
     public void Persistent_singleton_without_template_is_empty_and_creates_nothing()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Assert.Null(PersistentManager.Instance);
         Assert.Empty(SceneManager.ActiveScene.RootObjects);
     }
@@ -91,7 +92,7 @@ public sealed class SingletonTests
     [Fact]
     public void Persistent_singleton_is_silently_empty_after_any_component_of_its_class_is_torn_down()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var kept = new SceneObject("A").AddComponent<PersistentManager>();
         var doomed = new SceneObject("B").AddComponent<PersistentManager>();
         Assert.Same(kept, PersistentManager.Instance);
@@ -107,7 +108,7 @@ public sealed class SingletonTests
     [Fact]
     public void Shared_singleton_warns_and_is_empty_once_the_application_quits()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var service = SharedService.Instance!;
         Assert.Equal(typeof(SharedService).FullName + " (Singleton)", service.SceneObject.Name);
 
@@ -120,12 +121,12 @@ public sealed class SingletonTests
     [Fact]
     public void A_fresh_host_starts_with_no_singletons()
     {
-        using (var host = new EngineHost(EngineOptions.ForTests()))
+        using (var host = new EngineHost(TestEngine.Options()))
         {
             _ = SharedService.Instance;
             host.Quit();
         }
-        using var next = new EngineHost(EngineOptions.ForTests());
+        using var next = new EngineHost(TestEngine.Options());
         Assert.NotNull(SharedService.Instance);
     }
 }

@@ -1,5 +1,6 @@
 using Ombrel.CsvTools;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Data;
 
@@ -27,7 +28,7 @@ public sealed class CsvIdValueTests
     [Fact]
     public void A_field_without_a_row_is_reported_and_keeps_its_default()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var log = host.Logs;
 
         var settings = CsvReader.DeserializeIdValue<GameSettings>("id,value\nmax_level,30\ntitle\n");

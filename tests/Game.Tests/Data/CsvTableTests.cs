@@ -1,5 +1,6 @@
 using Ombrel.Data;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Data;
 
@@ -51,7 +52,8 @@ public sealed class CsvTableTests
     [Fact]
     public void Column_reading_by_resource_path_loads_the_built_in_text()
     {
-        string assets = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
+        using var temp = new TempFolder("assets");
+        string assets = temp.Path;
         Directory.CreateDirectory(Path.Combine(assets, "Resources", "Tables"));
         File.WriteAllText(Path.Combine(assets, "Resources", "Tables", "waves.csv"), "wave,count\n1,5\n2,8");
         using var host = new EngineHost(new EngineOptions { DataFolder = Path.Combine(assets, "data"), AssetsFolder = assets });
@@ -88,7 +90,7 @@ public sealed class CsvTableTests
     [Fact]
     public void Without_any_tag_text_grouping_warns_and_keeps_one_group_while_integer_grouping_fails()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var log = host.Logs;
         var rows = Tagged("", " ");
 

@@ -1,6 +1,7 @@
 using Ombrel.Data;
 using Ombrel.Sound;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Data;
 
@@ -11,7 +12,7 @@ public sealed class ResourceLoadingTests : IDisposable
         public int speed;
     }
 
-    private readonly string assets = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("assets");
     private readonly EngineHost host;
 
     public ResourceLoadingTests()
@@ -22,7 +23,13 @@ public sealed class ResourceLoadingTests : IDisposable
         host = new EngineHost(new EngineOptions { DataFolder = Path.Combine(assets, "data"), AssetsFolder = assets });
     }
 
-    public void Dispose() => host.Dispose();
+    private string assets => temp.Path;
+
+    public void Dispose()
+    {
+        host.Dispose();
+        temp.Dispose();
+    }
 
     private void WriteAsset(string path, string json) => File.WriteAllText(Path.Combine(assets, "Resources", path + ".json"), json);
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Ombrel.Data;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Data;
 
@@ -24,7 +25,7 @@ public sealed class SaveStoreTests
     [Fact]
     public void A_record_saved_plain_reads_back_and_its_file_is_compact_json()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         SavingDataWithJson.SaveData(new Score { name = "ann", points = 7 }, "score.json");
 
         Assert.Equal("""{"name":"ann","points":7}""", FileText(host, "score.json"));
@@ -35,7 +36,7 @@ public sealed class SaveStoreTests
     [Fact]
     public void A_record_saved_scrambled_reads_back_and_its_file_is_the_scrambled_json()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         SavingDataWithJson.SaveDataWithEncrypt(new Score { name = "ann", points = 7 }, "score.dat");
 
         Assert.Equal("""{"name":"ann","points":7}""", EncryptHelper.DecryptString(FileText(host, "score.dat")));
@@ -45,7 +46,7 @@ public sealed class SaveStoreTests
     [Fact]
     public void A_list_is_stored_as_an_object_with_the_single_member_Items()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         SavingDataWithJson.SaveListData(Scores(1, 2), "list.json");
         SavingDataWithJson.SaveListData(new List<Score>(), "empty.json");
 
@@ -58,7 +59,7 @@ public sealed class SaveStoreTests
     [Fact]
     public void Loading_a_missing_list_with_a_default_stores_the_default_plain_or_scrambled()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
 
         Assert.Equal([1, 2, 3], SavingDataWithJson.LoadListData("plain.json", Scores(1, 2, 3)).Select(s => s.points));
         Assert.Equal([1, 2, 3], SavingDataWithJson.LoadListData<Score>("plain.json").Select(s => s.points));
@@ -70,7 +71,7 @@ public sealed class SaveStoreTests
     [Fact]
     public void A_stored_list_shorter_than_the_default_gains_the_later_default_elements()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         EncryptHelper.SaveList("levels.dat", Scores(10, 20));
 
         var grown = EncryptHelper.LoadList("levels.dat", Scores(1, 2, 3, 4, 5));
@@ -82,7 +83,7 @@ public sealed class SaveStoreTests
     [Fact]
     public void A_stored_list_as_long_as_the_default_or_longer_is_returned_without_rewriting()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         EncryptHelper.SaveList("levels.dat", Scores(1, 2, 3, 4, 5, 6));
         string file = Path.Combine(host.DataFolder, "levels.dat");
         var stamp = new DateTime(2020, 1, 1, 0, 0, 0, DateTimeKind.Utc);
@@ -95,7 +96,7 @@ public sealed class SaveStoreTests
     [Fact]
     public void A_missing_list_without_a_file_is_created_from_the_default_and_read_back()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Assert.Equal([1, 2], EncryptHelper.LoadList("new.dat", Scores(1, 2)).Select(s => s.points));
         Assert.True(File.Exists(Path.Combine(host.DataFolder, "new.dat")));
     }
@@ -103,7 +104,7 @@ public sealed class SaveStoreTests
     [Fact]
     public void Loads_of_missing_files_raise_file_not_found()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Assert.Throws<FileNotFoundException>(() => SavingDataWithJson.LoadData<Score>("none.json"));
         Assert.Throws<FileNotFoundException>(() => SavingDataWithJson.LoadListData<Score>("none.json"));
         Assert.Throws<FileNotFoundException>(() => EncryptHelper.LoadObject<Score>("none.dat"));
@@ -113,7 +114,7 @@ public sealed class SaveStoreTests
     [Fact]
     public void Text_that_is_not_the_expected_json_raises_and_leaves_the_file_as_it_was()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         string file = Path.Combine(host.DataFolder, "bad.json");
         File.WriteAllText(file, "{\"name\": 5");
 
@@ -125,7 +126,7 @@ public sealed class SaveStoreTests
     [Fact]
     public void A_save_replaces_the_file_by_renaming_so_the_old_text_is_never_truncated()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         SavingDataWithJson.SaveData(new Score { name = "old", points = 1 }, "score.json");
         string file = Path.Combine(host.DataFolder, "score.json");
 
@@ -140,7 +141,7 @@ public sealed class SaveStoreTests
     [Fact]
     public void A_failed_save_keeps_the_old_file_and_leaves_no_temporary_file()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         SavingDataWithJson.SaveData(new Score { name = "kept", points = 1 }, "score.json");
         var loop = new Loop();
         loop.self = loop;
@@ -157,9 +158,9 @@ public sealed class SaveStoreTests
     [Fact]
     public void An_asset_is_written_to_its_exact_path_and_an_absolute_path_stands_for_itself()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
-        string outside = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(outside);
+        using var host = new EngineHost(TestEngine.Options());
+        using var temp = new TempFolder("outside");
+        string outside = temp.Path;
 
         SavingDataWithJson.SaveAsset(new Score { points = 3 }, Path.Combine(outside, "asset.json"));
         SavingDataWithJson.SaveData(new Score { points = 4 }, Path.Combine(outside, "absolute.json"));

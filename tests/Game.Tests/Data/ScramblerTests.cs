@@ -1,5 +1,6 @@
 using Ombrel.Data;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Data;
 
@@ -8,9 +9,9 @@ public sealed class ScramblerTests
     [Fact]
     public void Ascii_text_is_xored_byte_by_byte_with_the_default_key()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
 
-        Assert.Equal(SaveStoreSettings.DefaultScramblerKey, EncryptHelper.key);
+        Assert.Equal(ScramblerKey.Default, EncryptHelper.key);
         Assert.Equal("2\0\u001C\u0004\u0016S{", EncryptHelper.EncryptString("hello!!"));
         Assert.Equal("", EncryptHelper.EncryptString(""));
     }
@@ -21,7 +22,7 @@ public sealed class ScramblerTests
     [InlineData("line\r\nbreak\ttab ~|\"")]
     public void Ascii_text_scrambles_to_ascii_of_the_same_length_and_back_by_either_operation(string text)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         string scrambled = EncryptHelper.EncryptString(text);
 
         Assert.Equal(text.Length, scrambled.Length);
@@ -37,15 +38,15 @@ public sealed class ScramblerTests
     [InlineData("mixed ascii, ünïcödé and 🙂 emoji")]
     public void Other_text_reads_back_intact_through_the_preferences_file(string text)
     {
-        var options = EngineOptions.ForTests();
-        using (var host = new EngineHost(options))
+        var options = TestEngine.Options();
+        using (var host = new EngineHost(options.KeepingData()))
         {
             EncryptHelper.SetString("greeting", text);
             EncryptHelper.SaveObject("greeting.json", new SaveStoreTests.Score { name = text });
             Assert.Equal(text, EncryptHelper.DecryptString(EncryptHelper.EncryptString(text)));
             Preferences.Save();
         }
-        using (var host = new EngineHost(new EngineOptions { DataFolder = options.DataFolder }))
+        using (var host = new EngineHost(options))
         {
             Assert.Equal(text, EncryptHelper.GetString("greeting"));
             Assert.Equal(text, EncryptHelper.LoadObject<SaveStoreTests.Score>("greeting.json")!.name);
@@ -53,33 +54,33 @@ public sealed class ScramblerTests
     }
 
     [Fact]
-    public void The_key_is_a_setting_in_the_data_folder()
+    public void The_key_is_fixed_for_the_build_and_needs_no_engine_host()
     {
-        var options = EngineOptions.ForTests();
-        Directory.CreateDirectory(options.DataFolder!);
-        File.WriteAllText(Path.Combine(options.DataFolder!, SaveStoreSettings.FileName), """{"scramblerKey":"Qwerty"}""");
-        using var host = new EngineHost(options);
+        Assert.Null(EngineHost.Current);
+        Assert.Equal(ScramblerKey.Default, EncryptHelper.key);
+        Assert.Equal("2\0\u001C\u0004\u0016S{", EncryptHelper.EncryptString("hello!!"));
+    }
 
-        Assert.Equal("Qwerty", EncryptHelper.key);
-        Assert.Equal(new string([(char)('h' ^ 'Q'), (char)('i' ^ 'w')]), EncryptHelper.EncryptString("hi"));
+    [Fact]
+    public void Hosts_with_different_data_folders_scramble_alike_whatever_settings_file_they_hold()
+    {
+        var scrambled = new List<string>();
+        foreach (var settings in new[] { null, """{"scramblerKey":"Qwerty"}""" })
+        {
+            using var host = TestEngine.NewHost();
+            if (settings is not null) File.WriteAllText(Path.Combine(host.DataFolder, "save-store-settings.json"), settings);
+            scrambled.Add(EncryptHelper.EncryptString("same text"));
+        }
+        Assert.Equal(scrambled[0], scrambled[1]);
     }
 
     [Theory]
-    [InlineData("""{"scramblerKey":"short"}""")]
-    [InlineData("""{"scramblerKey":"Zéphyr"}""")]
-    [InlineData("""{"scramblerKey":null}""")]
-    [InlineData("not json")]
-    public void A_bad_key_setting_is_reported_and_the_default_used(string settings)
-    {
-        var options = EngineOptions.ForTests();
-        Directory.CreateDirectory(options.DataFolder!);
-        File.WriteAllText(Path.Combine(options.DataFolder!, SaveStoreSettings.FileName), settings);
-        using var host = new EngineHost(options);
-        var log = host.Logs;
-
-        Assert.Equal(SaveStoreSettings.DefaultScramblerKey, EncryptHelper.key);
-        Assert.Single(log.Messages(LogLevel.Warning));
-    }
+    [InlineData("Zephyr", true)]
+    [InlineData("short", false)]
+    [InlineData("Zéphyr", false)]
+    [InlineData("Zeph1r", false)]
+    [InlineData(null, false)]
+    public void A_key_is_six_ascii_letters(string? key, bool valid) => Assert.Equal(valid, ScramblerKey.IsValid(key));
 
     [Theory]
     [InlineData(-42)]
@@ -87,7 +88,7 @@ public sealed class ScramblerTests
     [InlineData(int.MaxValue)]
     public void Whole_numbers_round_trip_through_files_and_preferences(int number)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         EncryptHelper.SaveInt("n.txt", number);
         EncryptHelper.SetInt("n", number);
 
@@ -103,7 +104,7 @@ public sealed class ScramblerTests
     [InlineData(123456.79f)]
     public void Floats_round_trip_exactly_through_files_and_preferences(float number)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         EncryptHelper.SaveFloat("f.txt", number);
         EncryptHelper.SetFloat("f", number);
 
@@ -114,7 +115,7 @@ public sealed class ScramblerTests
     [Fact]
     public void Numbers_never_set_or_not_numbers_fail_to_parse_while_a_text_never_set_is_empty()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         EncryptHelper.SetString("word", "seven");
 
         Assert.Throws<FormatException>(() => EncryptHelper.GetInt("never"));

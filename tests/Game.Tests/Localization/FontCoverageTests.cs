@@ -1,5 +1,6 @@
 using Ombrel.Localization;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Texts;
 
@@ -10,7 +11,7 @@ public sealed class FontCoverageTests
     [Fact]
     public void The_shipped_font_draws_every_character_the_interface_can_show()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var cmap = new TrueTypeCmap(File.ReadAllBytes(Path.Combine(FontsFolder, "SquadRescueSans-Regular.ttf")));
 
         var wanted = LanguageGlyphs.ForFont();

@@ -4,6 +4,7 @@ using System.Text.RegularExpressions;
 using Ombrel.Localization;
 using SquadRescue.Engine;
 using SquadRescue.Game.Texts;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Texts;
 
@@ -67,7 +68,7 @@ public sealed partial class LanguageFilesTests
     [Fact]
     public void The_named_accessors_ask_for_their_own_key_in_the_current_culture()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Assert.Equal(["Play", "Store", "No Ads", "Battle", "Library", "Artifact"],
             [R.localize.play, R.localize.store, R.localize.no_ads, R.localize.battle, R.localize.library, R.localize.artifact]);
 

@@ -1,5 +1,6 @@
 using Ombrel.Localization;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Texts;
 
@@ -8,7 +9,7 @@ public sealed class LanguageGlyphsTests
     [Fact]
     public void The_characters_of_all_files_are_listed_once_in_order_and_a_broken_file_is_skipped()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var folder = Path.Combine(host.DataFolder, "Localization");
         Directory.CreateDirectory(Path.Combine(folder, "vi"));
         Directory.CreateDirectory(Path.Combine(folder, "ko"));
@@ -26,7 +27,7 @@ public sealed class LanguageGlyphsTests
     [Fact]
     public void The_font_list_adds_printable_ASCII_to_the_shipped_texts()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
 
         var forFont = LanguageGlyphs.ForFont();
 

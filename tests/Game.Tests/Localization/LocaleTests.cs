@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ombrel.Localization;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Texts;
 
@@ -38,7 +39,7 @@ public sealed class LocaleTests
     [InlineData(SystemLanguage.Thai, "th")]
     public void A_mapped_language_gives_its_culture_without_warning(SystemLanguage language, string culture)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
 
         Assert.Equal(culture, Locale.GetCultureInfoByLanguage(language).Name);
         Assert.Empty(host.Logs.Messages(LogLevel.Warning));
@@ -49,7 +50,7 @@ public sealed class LocaleTests
     [InlineData((SystemLanguage)999, "The system language of this application cannot be found!")]
     public void Unknown_and_unmapped_languages_fall_back_with_their_warning(SystemLanguage language, string warning)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var fallback = CultureInfo.GetCultureInfo("ja");
 
         Assert.Equal("en", Locale.GetCultureInfoByLanguage(language).Name);

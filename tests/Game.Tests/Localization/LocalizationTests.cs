@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ombrel.Localization;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Texts;
 
@@ -13,7 +14,7 @@ public sealed class LocalizationTests
     [Fact]
     public void The_service_is_one_per_run_made_in_English_from_any_thread()
     {
-        using (new EngineHost(EngineOptions.ForTests()))
+        using (new EngineHost(TestEngine.Options()))
         {
             var seen = new Localization[8];
             Parallel.For(0, seen.Length, i => seen[i] = Localization.Current);
@@ -22,7 +23,7 @@ public sealed class LocalizationTests
             Assert.Equal("en", Localization.Current.localCultureInfo.Name);
             Localization.Current.localCultureInfo = Culture("fr");
         }
-        using var next = new EngineHost(EngineOptions.ForTests());
+        using var next = new EngineHost(TestEngine.Options());
         Assert.Equal("en", Localization.Current.localCultureInfo.Name);
     }
 
@@ -40,7 +41,7 @@ public sealed class LocalizationTests
     [Fact]
     public void Switching_to_the_current_culture_neither_logs_nor_clears_the_cache()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var service = Localization.Current;
         var raised = 0;
         service.CultureInfoChanged += (_, _) => raised++;
@@ -59,7 +60,7 @@ public sealed class LocalizationTests
     [Fact]
     public void A_switch_empties_the_cache_logs_and_tells_every_handler_even_after_one_fails()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var service = Localization.Current;
         var calls = new List<string>();
         EventHandler removed = (_, _) => calls.Add("removed");
@@ -84,7 +85,7 @@ public sealed class LocalizationTests
     [Fact]
     public void After_a_switch_a_lookup_loads_the_new_culture_once_and_then_uses_the_cache()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var service = Localization.Current;
         Assert.Equal("Play", service.Get("localize", "play"));
 

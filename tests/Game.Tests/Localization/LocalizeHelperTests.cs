@@ -2,6 +2,7 @@ using System.Globalization;
 using Ombrel.Localization;
 using SquadRescue.Engine;
 using SquadRescue.Game.Texts;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Texts;
 
@@ -23,7 +24,7 @@ public sealed class LocalizeHelperTests
     [Fact]
     public void A_label_takes_its_key_from_its_design_text_and_keeps_it_after_translation()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var (label, helper) = MakeLabel("battle");
         Assert.Equal("battle", label.Value);
 
@@ -44,7 +45,7 @@ public sealed class LocalizeHelperTests
     [Fact]
     public void A_key_set_in_the_scene_wins_over_the_design_text()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var (label, _) = MakeLabel("Loading", key: "loading");
 
         host.Step(1);
@@ -57,7 +58,7 @@ public sealed class LocalizeHelperTests
     [InlineData("menu", "title", "#menu_title")]
     public void A_missing_text_shows_the_category_and_key_and_is_logged(string category, string key, string shown)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var (label, _) = MakeLabel("", key: key, category: category);
 
         host.Step(1);
@@ -69,7 +70,7 @@ public sealed class LocalizeHelperTests
     [Fact]
     public void A_label_with_neither_key_nor_design_text_and_a_helper_without_label_do_nothing()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var (label, helper) = MakeLabel("");
         var bare = new SceneObject("Bare").AddComponent<LocalizeHelper>();
         bare.Key = "play";
@@ -92,7 +93,7 @@ public sealed class LocalizeHelperTests
     [InlineData("ja", "play", TextCaseComponent.UpperCase, "プレイ")]
     public void The_chosen_case_is_applied_to_the_shown_text(string culture, string key, TextCaseComponent caseSelect, string shown)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         Localization.Current.localCultureInfo = CultureInfo.GetCultureInfo(culture);
         var (label, _) = MakeLabel("", key: key, caseSelect: caseSelect);
 

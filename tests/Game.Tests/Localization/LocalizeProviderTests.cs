@@ -1,6 +1,7 @@
 using System.Globalization;
 using Ombrel.Localization;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Texts;
 
@@ -9,7 +10,7 @@ public sealed class LocalizeProviderTests
     [Fact]
     public void An_empty_category_and_a_second_load_are_refused_with_their_messages()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var provider = Localization.Current.Provider;
 
         Assert.Equal("category is empty", Assert.Throws<ArgumentException>(() => provider.Load("")).Message);
@@ -21,7 +22,7 @@ public sealed class LocalizeProviderTests
     [Fact]
     public void A_missing_asset_is_cached_empty_and_every_lookup_in_it_logs_the_missing_key()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var provider = Localization.Current.Provider;
 
         Assert.Equal("", provider.Get("shop", "title"));
@@ -40,7 +41,7 @@ public sealed class LocalizeProviderTests
     [InlineData(null)]
     public void A_missing_key_gives_the_empty_text_and_a_log_line(string? key)
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
 
         Assert.Equal("", Localization.Current.Get("localize", key!));
         Assert.StartsWith($"Key is not exist: localize-{key} ", Assert.Single(host.Logs.Messages(LogLevel.Warning)));
@@ -62,7 +63,7 @@ public sealed class LocalizeProviderTests
     [InlineData(SystemLanguage.Korean, "플레이")]
     public void A_device_language_reads_the_texts_of_its_culture_folder(SystemLanguage language, string play)
     {
-        using var host = new EngineHost(EngineOptions.ForTests(language));
+        using var host = new EngineHost(TestEngine.Options(language));
         Localization.Current.localCultureInfo = Locale.GetCultureInfoByLanguage(Application.DeviceLanguage);
 
         Assert.Equal(play, Localization.Current.Get("localize", "play"));

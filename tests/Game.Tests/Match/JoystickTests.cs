@@ -2,6 +2,7 @@ using System.Numerics;
 using SquadRescue.Engine;
 using SquadRescue.Game.Match;
 using static SquadRescue.Engine.EngineObject;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Match;
 
@@ -136,7 +137,7 @@ public sealed class JoystickTests
     [Fact]
     public void A_stick_without_its_images_says_so_once_and_still_runs()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var canvas = new SceneObject("UI");
         canvas.AddComponent<Canvas>();
         var area = new SceneObject("Stick", canvas.Transform);

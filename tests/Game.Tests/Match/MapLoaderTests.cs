@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using SquadRescue.Engine;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Match;
 
@@ -101,7 +102,7 @@ public sealed class MapLoaderTests
     [Fact]
     public void A_scene_whose_map_is_broken_logs_the_error_and_builds_nothing()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         SceneManager.Register("Broken", () => MatchSceneBuilder.Build(MapLoader.Parse(Edit("enemies.0.scale", null), "Broken.json")));
         SceneManager.LoadScene("Broken");
         host.Step(1);

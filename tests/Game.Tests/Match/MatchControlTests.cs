@@ -1,3 +1,4 @@
+using SquadRescue.TestSupport;
 using System.Numerics;
 using SquadRescue.Engine;
 using SquadRescue.Game.Match;

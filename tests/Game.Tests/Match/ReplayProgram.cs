@@ -1,3 +1,5 @@
+using SquadRescue.TestSupport;
+
 namespace SquadRescue.Game.Tests.Match;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using SquadRescue.TestSupport;
 using System.Diagnostics;
 
 namespace SquadRescue.Game.Tests.Match;

@@ -7,12 +7,13 @@ using SquadRescue.Game.RemoteConfig;
 using SquadRescue.Game.Tests.Analytics;
 using SquadRescue.Sdk.Platform;
 using SquadRescue.Sdk.RemoteConfig;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.RemoteConfig;
 
 public sealed class RemoteConfigHandlerTests : IDisposable
 {
-    private readonly EngineHost host = new(EngineOptions.ForTests());
+    private readonly EngineHost host = new(TestEngine.Options());
 
     public void Dispose() => host.Dispose();
 

@@ -1,5 +1,6 @@
 using Ombrel.Stats;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.Stats;
 
@@ -13,7 +14,7 @@ public class BaseLevelTests : IDisposable
         public override int GetExpRequiredForLevel(int level) => curve(level);
     }
 
-    private readonly EngineHost host = new(EngineOptions.ForTests());
+    private readonly EngineHost host = new(TestEngine.Options());
     private readonly List<string> heard = new();
 
     public void Dispose() => host.Dispose();

@@ -1,19 +1,18 @@
 using Ombrel.Stats;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 using Attribute = Ombrel.Stats.Attribute;
 
 namespace SquadRescue.Game.Tests.Stats;
 
 public class StatCollectionTests : IDisposable
 {
-    private readonly MemoryLogSink log = new();
+    // Routing reports refused requests to the engine log, which belongs to a host.
+    private readonly EngineHost host = TestEngine.NewHost();
 
-    public StatCollectionTests()
-    {
-        Log.AddSink(log);
-    }
+    private MemoryLogSink Logged => host.Logs;
 
-    public void Dispose() => Log.RemoveSink(log);
+    public void Dispose() => host.Dispose();
 
     /// <summary>Health is a plain stat (no modifiers), MoveSpeed takes modifiers but no level, Attack is absent.</summary>
     private static StatCollection MixedCollection()
@@ -25,7 +24,7 @@ public class StatCollectionTests : IDisposable
     }
 
     private List<string> InfoLines() =>
-        log.Entries.Where(e => e.Level == LogLevel.Info).Select(e => e.Message).ToList();
+        Logged.Entries.Where(e => e.Level == LogLevel.Info).Select(e => e.Message).ToList();
 
     public static TheoryData<string, Action<StatCollection>, string> RefusedRoutes => new()
     {

@@ -1,5 +1,6 @@
 using SquadRescue.Engine;
 using SquadRescue.Game.UI;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.UI;
 
@@ -18,7 +19,7 @@ internal sealed class EffectStage : IDisposable
 
     public EffectStage()
     {
-        Host = new EngineHost(EngineOptions.ForTests());
+        Host = new EngineHost(TestEngine.Options());
         Effects = new SceneObject("Effects").AddComponent<EffectTween>();
     }
 

@@ -2,6 +2,7 @@ using Ombrel.Data;
 using Ombrel.Sound;
 using Ombrel.Sound.Audio;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.UI;
 
@@ -10,7 +11,7 @@ public sealed class ShippedSoundsTests
     [Fact]
     public void The_catalogue_names_both_sounds_and_their_clips_are_wave_files_under_the_assets()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var catalogue = LoadResourcesController.Instance.LoadSoundData();
 
         Assert.NotNull(catalogue);

@@ -1,12 +1,15 @@
 using Ombrel.Sound;
 using Ombrel.Sound.Audio;
 using SquadRescue.Engine;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.UI;
 
 public sealed class SoundManagerTests : IDisposable
 {
-    private readonly string assets = Path.Combine(Path.GetTempPath(), "squadrescue-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new("assets");
+
+    private string assets => temp.Path;
     private readonly EngineHost host;
 
     public SoundManagerTests()
@@ -19,7 +22,7 @@ public sealed class SoundManagerTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Directory.Delete(assets, true);
+        temp.Dispose();
     }
 
     private string CatalogueFile => Path.Combine(assets, "Resources", "Configuration", "SoundData.json");

@@ -1,6 +1,7 @@
 using SquadRescue.Engine;
 using SquadRescue.Game.PlayerResources;
 using SquadRescue.Game.UI;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.UI;
 
@@ -45,7 +46,7 @@ public sealed class UtilityGameTests
     [Fact]
     public void Pause_stops_game_time_and_unpause_restores_it()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         UtilityGame.PauseGame();
         Assert.Equal((0f, true), (Time.TimeScale, UtilityGame.IsGamePause));
         UtilityGame.UnPauseGame();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SquadRescue.Engine;
 using SquadRescue.Game.UI;
+using SquadRescue.TestSupport;
 
 namespace SquadRescue.Game.Tests.UI;
 
@@ -23,7 +24,7 @@ public sealed class WidgetTests
     [Fact]
     public void Dragging_the_slider_to_four_tenths_raises_the_action_with_four_tenths()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var component = SliderOnScreen(out var action);
         var seen = new List<float>();
         action.AddListener(seen.Add);
@@ -41,7 +42,7 @@ public sealed class WidgetTests
     [Fact]
     public void Setting_the_value_from_code_reaches_the_action_and_an_empty_action_is_fine()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var component = SliderOnScreen(out var action);
         var seen = new List<float>();
         action.AddListener(seen.Add);
@@ -59,7 +60,7 @@ public sealed class WidgetTests
     [Fact]
     public void ButtonCallBack_runs_each_wired_action_per_press_and_an_empty_one_does_nothing()
     {
-        using var host = new EngineHost(EngineOptions.ForTests());
+        using var host = new EngineHost(TestEngine.Options());
         var button = new SceneObject("b").AddComponent<Button>();
         var presses = new List<string>();
 

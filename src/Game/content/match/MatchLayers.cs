@@ -8,6 +8,9 @@ public static class MatchLayers
     public const string EnemyName = "Enemy";
     public const string SquadName = "Squad";
 
+    /// <summary>Enemies sit on a layer of their own: the squad's target searches look only there.</summary>
+    public const int EnemyLayer = 8;
+
     /// <summary>Squad members sit on a layer of their own so that aim rays pass through teammates.</summary>
     public const int Squad = 9;
 
@@ -19,9 +22,10 @@ public static class MatchLayers
     /// <summary>What an aim ray can strike: enemies and the obstacles that block the view of them.</summary>
     public static int AimMask => LayerMask.GetMask("Default", EnemyName);
 
-    /// <summary>Names the squad's layer; harmless when it is already named.</summary>
+    /// <summary>Names the enemies' and the squad's layers; harmless when they are already named.</summary>
     public static void Ensure()
     {
+        if (LayerMask.NameToLayer(EnemyName) != EnemyLayer) LayerMask.SetLayerName(EnemyLayer, EnemyName);
         if (LayerMask.NameToLayer(SquadName) != Squad) LayerMask.SetLayerName(Squad, SquadName);
     }
 }

@@ -11,12 +11,8 @@ namespace Ombrel.Data;
 /// </summary>
 public static class EncryptHelper
 {
-    private static string? currentKey;
-
-    static EncryptHelper() => EngineReset.Register(() => currentKey = null);
-
-    /// <summary>The scrambler key: the setting <see cref="SaveStoreSettings.scramblerKey"/>, read on first use.</summary>
-    public static string key => currentKey ??= SaveStoreSettings.Load(Application.DataFolder).scramblerKey;
+    /// <summary>The scrambler key, fixed for the build (<see cref="ScramblerKey"/>); needs no engine host.</summary>
+    public static string key => ScramblerKey.Value;
 
     /// <summary>
     /// Scrambles a text. Each scrambled byte is carried as the character of the same code, so ASCII text

@@ -1,6 +1,6 @@
 using SquadRescue.Sdk.Analytics;
 
-namespace SquadRescue.Game.Tests.Analytics;
+namespace SquadRescue.Sdk.Tests.Analytics;
 
 public class AnalyticsRecordTests
 {

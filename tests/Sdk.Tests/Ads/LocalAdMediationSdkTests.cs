@@ -1,12 +1,13 @@
 using SquadRescue.Engine;
 using SquadRescue.Sdk.Ads;
+using SquadRescue.TestSupport;
 
-namespace SquadRescue.Game.Tests.Ads;
+namespace SquadRescue.Sdk.Tests.Ads;
 
 public sealed class LocalAdMediationSdkTests : IDisposable
 {
     private const string Unit = "00000000000000a1";
-    private readonly EngineHost host = new(EngineOptions.ForTests());
+    private readonly EngineHost host = new(TestEngine.Options());
     private readonly List<string> heard = new();
 
     private LocalAdMediationSdk Sdk(float fillRate = 1f, float displayFailureRate = 0f, bool autoClose = false, bool initialise = true)

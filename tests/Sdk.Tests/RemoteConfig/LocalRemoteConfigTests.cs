@@ -1,6 +1,6 @@
 using SquadRescue.Sdk.RemoteConfig;
 
-namespace SquadRescue.Game.Tests.RemoteConfig;
+namespace SquadRescue.Sdk.Tests.RemoteConfig;
 
 public class LocalRemoteConfigTests
 {

@@ -1,11 +1,12 @@
 using SquadRescue.Engine;
 using SquadRescue.Sdk.Ads;
+using SquadRescue.TestSupport;
 
-namespace SquadRescue.Game.Tests.Ads;
+namespace SquadRescue.Sdk.Tests.Ads;
 
 public sealed class AdSdkSettingsTests : IDisposable
 {
-    private readonly EngineHost host = new(EngineOptions.ForTests());
+    private readonly EngineHost host = new(TestEngine.Options());
 
     public void Dispose() => host.Dispose();
 

@@ -3,20 +3,20 @@ using SquadRescue.Engine;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
 
-namespace SquadRescue.Game.Tests.Match;
+namespace SquadRescue.TestSupport;
 
 /// <summary>
 /// A match scene built from an in-code map through the real scene load, on a fresh engine with the
 /// manual clock. The map is an open 60 x 60 field unless the test adds obstacles.
 /// </summary>
-internal sealed class MatchWorld : IDisposable
+public sealed class MatchWorld : IDisposable
 {
     public const float Dt = 1f / 60f;
     private const string SceneName = "TestMatch";
 
     public MatchWorld(MapData map, bool play = true)
     {
-        Host = new EngineHost(EngineOptions.ForTests());
+        Host = new EngineHost(TestEngine.Options());
         SceneManager.Register(SceneName, () => MatchSceneBuilder.Build(map));
         SceneManager.LoadScene(SceneName);
         Host.Step(1, Dt);
