@@ -12,8 +12,9 @@ namespace SquadRescue.Desktop.App;
 
 /// <summary>
 /// The program's life: starts the engine with the game's content, opens the window and the sound device,
-/// runs the frame loop at a steady 60 frames per second, turns focus changes into pause and resume and
-/// the window's close button into quitting, and saves the last frame when asked.
+/// runs the frame loop at a steady 60 frames per second (or uncapped, to show the headroom), turns focus
+/// changes into pause and resume and the window's close button into quitting, and saves the last frame
+/// when asked.
 /// </summary>
 public sealed class DesktopApp
 {
@@ -60,7 +61,7 @@ public sealed class DesktopApp
             return 2;
         }
 
-        if (!OpenWindow()) return 1;
+        if (!OpenWindow(capped: !options.NoVsync)) return 1;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         using RaylibAudioOutput? audio = OpenAudio();
         using (var frame = new FrameRenderer(LoadFont()))
@@ -123,6 +124,8 @@ public sealed class DesktopApp
         Raylib.BeginDrawing();
         stats.BeginRenderer();
         frame.Draw(dt);
+        // The driver's drawing belongs to the renderer's time; the wait for the next frame does not.
+        DriverFinish.Run();
         stats.EndRenderer();
         if (capture)
         {
@@ -161,7 +164,8 @@ public sealed class DesktopApp
         return GlyphFont.BuiltIn();
     }
 
-    private static bool OpenWindow()
+    /// <summary>Opens the window; <paramref name="capped"/> holds the frame rate at 60, else frames follow each other at once.</summary>
+    private static bool OpenWindow(bool capped)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -172,7 +176,7 @@ public sealed class DesktopApp
             return false;
         }
         Raylib.SetWindowMinSize(StartWidth / 2, StartHeight / 2);
-        Raylib.SetTargetFPS(TargetFps);
+        Raylib.SetTargetFPS(capped ? TargetFps : 0);
         // The game has no use for a quit key; closing the window is the way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;

@@ -12,7 +12,7 @@ public class DesktopOptionsTests
         Assert.Null(o.DataDir);
         Assert.Null(o.Screenshot);
         Assert.Equal(0, o.Frames);
-        Assert.False(o.Autoplay || o.EmulateAndroid || o.ShowFps || o.HelpRequested);
+        Assert.False(o.Autoplay || o.EmulateAndroid || o.ShowFps || o.NoVsync || o.HelpRequested);
     }
 
     [Fact]
@@ -21,7 +21,7 @@ public class DesktopOptionsTests
         string[] args =
         [
             "--scene", "Survival", "--data-dir", "/tmp/some where", "--autoplay", "--frames", "900",
-            "--screenshot", "shot.png", "--emulate-android", "--fps",
+            "--screenshot", "shot.png", "--emulate-android", "--fps", "--no-vsync",
         ];
         Assert.True(DesktopOptions.TryParse(args, out DesktopOptions o, out string error), error);
         Assert.Equal("Survival", o.Scene);
@@ -31,6 +31,7 @@ public class DesktopOptionsTests
         Assert.Equal("shot.png", o.Screenshot);
         Assert.True(o.EmulateAndroid);
         Assert.True(o.ShowFps);
+        Assert.True(o.NoVsync);
     }
 
     [Theory]
@@ -53,7 +54,7 @@ public class DesktopOptionsTests
     [Fact]
     public void UsageNamesEverySwitch()
     {
-        foreach (string name in new[] { "--scene", "--data-dir", "--autoplay", "--frames", "--screenshot", "--emulate-android", "--fps" })
+        foreach (string name in new[] { "--scene", "--data-dir", "--autoplay", "--frames", "--screenshot", "--emulate-android", "--fps", "--no-vsync" })
             Assert.Contains(name, DesktopOptions.Usage);
     }
 }
