@@ -87,6 +87,9 @@ internal sealed class NavigationSystem
             largest = MathF.Max(largest, radii[i]);
         }
         neighbours.Begin(agents.Count, 2f * largest);
+        // A crowd packing closer finds more neighbours per agent; room for all of them is made only when agents are added.
+        nearby.EnsureCapacity(agents.Count);
+        touching.EnsureCapacity(agents.Count);
         for (int i = 0; i < agents.Count; i++)
         {
             var p = agents[i].Transform.Position;
