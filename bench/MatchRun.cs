@@ -35,19 +35,23 @@ public static class MatchRun
         var cold = Play(sceneName, builder, maxSeconds);
         Console.WriteLine($"first play in the process (cold): first {OpeningFrames * Dt:F0} s: median {cold.OpeningMedian:F3} ms, "
                           + $"p95 {cold.OpeningP95:F3} ms; whole play: median {cold.Median:F3} ms, p95 {cold.P95:F3} ms");
+        Console.WriteLine($"  thread cpu (cold), first {OpeningFrames * Dt:F0} s: median {cold.OpeningCpuMedian:F3} ms, p95 {cold.OpeningCpuP95:F3} ms");
         Console.WriteLine($"  enemies alive (cold): {cold.Alive}");
         for (var plays = 1; settling.Elapsed < SettleTime && plays < MaxSettlingPlays; plays++) Play(sceneName, builder, maxSeconds);
         var warm = Play(sceneName, builder, maxSeconds);
         Console.WriteLine($"scene: {sceneName}, {warm.Enemies} enemies, squad {warm.Squad} at the end, {warm.Outcome} after {warm.Frames * Dt:F1} s of play");
         Console.WriteLine($"frame time: median {warm.Median:F3} ms, p95 {warm.P95:F3} ms, worst {warm.Worst:F3} ms over {warm.Frames} frames");
         if (warm.Frames >= OpeningFrames)
+        {
             Console.WriteLine($"first {OpeningFrames * Dt:F0} s: median {warm.OpeningMedian:F3} ms, p95 {warm.OpeningP95:F3} ms");
+            Console.WriteLine($"  thread cpu, first {OpeningFrames * Dt:F0} s: median {warm.OpeningCpuMedian:F3} ms, p95 {warm.OpeningCpuP95:F3} ms");
+        }
         Console.WriteLine($"allocated: {warm.BytesPerFrame:F0} bytes per frame, {warm.Collections} gen-0 collections");
         Console.WriteLine($"enemies alive: {warm.Alive}");
     }
 
     private sealed record Figures(int Enemies, int Squad, string Outcome, int Frames, double Median, double P95, double Worst,
-        double OpeningMedian, double OpeningP95, double BytesPerFrame, int Collections, string Alive);
+        double OpeningMedian, double OpeningP95, double OpeningCpuMedian, double OpeningCpuP95, double BytesPerFrame, int Collections, string Alive);
 
     private static Figures Play(string sceneName, Action builder, float maxSeconds)
     {
@@ -61,6 +65,7 @@ public static class MatchRun
         host.Step(60, Dt);
 
         var samples = new List<double>(capacity: (int)(maxSeconds / Dt));
+        var cpu = new List<double>(capacity: (int)(maxSeconds / Dt));
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var collections = GC.CollectionCount(0);
         var alive = new StringBuilder();
@@ -68,7 +73,9 @@ public static class MatchRun
         {
             if (samples.Count % AliveEveryFrames == 0) AppendAlive(alive, samples.Count, control.enemies.Count);
             var start = Stopwatch.GetTimestamp();
+            var cpuStart = ThreadClock.NowMilliseconds();
             host.Tick(Dt);
+            cpu.Add(ThreadClock.NowMilliseconds() - cpuStart);
             samples.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
         }
         AppendAlive(alive, samples.Count, control.enemies.Count);
@@ -77,9 +84,10 @@ public static class MatchRun
         var outcome = control.state != GameState.GameOver ? "undecided" : control.enemies.Count == 0 ? "won" : "lost";
         // The opening seconds, before the squad thins the enemies out, are the heaviest part of a match.
         var opening = samples.Take(OpeningFrames).Order().ToList();
+        var openingCpu = cpu.Take(OpeningFrames).Order().ToList();
         samples.Sort();
         return new Figures(enemies, control.squads.Count, outcome, frames, samples[frames / 2], samples[(int)(frames * 0.95)], samples[^1],
-            Percentile(opening, 0.5), Percentile(opening, 0.95), allocated / (double)frames, GC.CollectionCount(0) - collections, alive.ToString());
+            Percentile(opening, 0.5), Percentile(opening, 0.95), Percentile(openingCpu, 0.5), Percentile(openingCpu, 0.95), allocated / (double)frames, GC.CollectionCount(0) - collections, alive.ToString());
     }
 
     private static void AppendAlive(StringBuilder into, int frame, int enemies)

@@ -36,17 +36,20 @@ public sealed class SwarmBenchmark : IBenchScenario
         {
             Console.WriteLine(manyDestinations ? "chasing the 50 wandering squad bodies (many destinations):" : "chasing the leader (one destination):");
             double? previous = null;
+            double previousCpu = double.NaN;
             foreach (int count in counts)
             {
-                var (median, p95, bytes, hits) = Measure(count, manyDestinations);
-                string growth = previous is { } p ? $", x{median / p:F2} over the previous" : "";
-                Console.WriteLine($"agents {count,5}: median {median:F3} ms, p95 {p95:F3} ms, {bytes:F1} bytes/frame, {hits} bullet hits{growth}");
+                var (median, p95, cpuMedian, bytes, hits) = Measure(count, manyDestinations);
+                string growth = previous is { } p ? $", x{median / p:F2} over the previous (cpu x{cpuMedian / previousCpu:F2})" : "";
+                Console.WriteLine($"agents {count,5}: median {median:F3} ms, p95 {p95:F3} ms, thread cpu median {cpuMedian:F3} ms, "
+                                  + $"{bytes:F1} bytes/frame, {hits} bullet hits{growth}");
                 previous = median;
+                previousCpu = cpuMedian;
             }
         }
     }
 
-    private static (double Median, double P95, double Bytes, int Hits) Measure(int agentCount, bool manyDestinations)
+    private static (double Median, double P95, double CpuMedian, double Bytes, int Hits) Measure(int agentCount, bool manyDestinations)
     {
         using var host = new EngineHost(BenchEngine.Options());
         var random = new Random(7);
@@ -86,16 +89,20 @@ public sealed class SwarmBenchmark : IBenchScenario
         host.Step(WarmupFrames);
         hits[0] = 0;
         var samples = new double[MeasuredFrames];
+        var cpu = new double[MeasuredFrames];
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++)
         {
             long start = Stopwatch.GetTimestamp();
+            double cpuStart = ThreadClock.NowMilliseconds();
             host.Tick(1f / 60f);
+            cpu[i] = ThreadClock.NowMilliseconds() - cpuStart;
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(samples);
-        return (samples[MeasuredFrames / 2], samples[(int)(MeasuredFrames * 0.95)], allocated / (double)MeasuredFrames, hits[0]);
+        Array.Sort(cpu);
+        return (samples[MeasuredFrames / 2], samples[(int)(MeasuredFrames * 0.95)], cpu[MeasuredFrames / 2], allocated / (double)MeasuredFrames, hits[0]);
     }
 
     private static readonly List<(Vector3 Center, Vector3 Size)> Obstacles = new();
