@@ -17,7 +17,7 @@ public sealed class FrameLoopBenchmark : IBenchScenario
 
     public void Run(string[] args)
     {
-        var count = args.Length > 0 ? int.Parse(args[0]) : 10_000;
+        var count = args.Length > 0 ? int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 10_000;
         using var host = new EngineHost(BenchEngine.Options());
         for (var i = 0; i < count; i++) new SceneObject("Unit").AddComponent<Empty>();
         host.Step(300);

@@ -1,7 +1,6 @@
 using Ombrel.Localization;
 using Raylib_cs;
 using SquadRescue.Desktop.Audio;
-using SquadRescue.Desktop.Demo;
 using SquadRescue.Desktop.Input;
 using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
@@ -40,19 +39,31 @@ public sealed class DesktopApp
     private string finalScene = "";
     private bool screenshotTaken;
 
-    public DesktopApp(DesktopOptions options) => this.options = options;
+    private readonly string dataFolder;
+    private readonly Action? registerScenes;
+
+    /// <summary>The name of the log of a run, in the data folder; the run before's is kept beside it.</summary>
+    public const string LogFileName = "SquadRescue.log";
+
+    public DesktopApp(DesktopOptions options, string dataFolder, Action? registerScenes = null)
+    {
+        this.options = options;
+        this.dataFolder = dataFolder;
+        this.registerScenes = registerScenes;
+    }
 
     public int Run()
     {
         using var host = new EngineHost(new EngineOptions
         {
-            DataFolder = options.DataDir,
+            DataFolder = dataFolder,
             ApplicationName = ApplicationName,
             Platform = options.EmulateAndroid ? RuntimePlatform.Android : RuntimePlatform.Desktop,
+            LogSinks = [new ConsoleWarningSink(), FileLogSink.ForRun(Path.Combine(dataFolder, LogFileName))],
         });
-        Log.AddSink(new ConsoleWarningSink());
         GameContent.RegisterAll();
-        ShowcaseScenes.Register();
+        registerScenes?.Invoke();
+        SceneChangeCollector.Attach();
         string start = options.Scene ?? LoadingScene;
         if (!SceneManager.IsRegistered(start))
         {

@@ -37,7 +37,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Raylib.PlaySound(playing);
     }
 
-    public void PlayMusic(string clipPath, bool loop, float volume)
+    public void PlayMusic(string clipPath, bool looping, float volume)
     {
         StopMusic();
         if (Find(clipPath) is not { } file) return;
@@ -47,8 +47,8 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             Report(clipPath, "could not be decoded");
             return;
         }
-        stream.Looping = loop;
-        musicLoops = loop;
+        stream.Looping = looping;
+        musicLoops = looping;
         Raylib.SetMusicVolume(stream, volume);
         Raylib.PlayMusicStream(stream);
         music = stream;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
 using SquadRescue.Engine;
@@ -46,8 +47,8 @@ public sealed class AdOverlayPainter
         Raylib.DrawRectangleGradientV((int)card.X, (int)card.Y, (int)card.Width, (int)card.Height, CardTop, CardBottom);
         float u = layout.Unit;
         text.Draw(texts.Label, new Vector2(card.X + 16f * u, card.Y + 16f * u), 22f * u, Ink);
-        text.DrawOutlined(texts.Headline, new Vector2(card.X + card.Width / 2f, card.Y + card.Height * 0.42f), 44f * u, Ink);
-        text.DrawOutlined(texts.Tagline, new Vector2(card.X + card.Width / 2f, card.Y + card.Height * 0.42f + 60f * u), 26f * u, Ink);
+        text.DrawOutlined(AdTexts.Headline, new Vector2(card.X + card.Width / 2f, card.Y + card.Height * 0.42f), 44f * u, Ink);
+        text.DrawOutlined(AdTexts.Tagline, new Vector2(card.X + card.Width / 2f, card.Y + card.Height * 0.42f + 60f * u), 26f * u, Ink);
 
         if (ad.Kind == AdFormat.Rewarded) DrawReward(ad, layout);
         if (ad.CloseEnabled || ad.CanSkip) DrawClose(layout.Close, u);
@@ -88,7 +89,7 @@ public sealed class AdOverlayPainter
         Raylib.DrawCircleV(c, r.Width / 2f, new Color(0, 0, 0, 140));
         Span<char> digits = stackalloc char[8];
         int seconds = (int)MathF.Ceiling(secondsLeft);
-        seconds.TryFormat(digits, out int n);
+        seconds.TryFormat(digits, out int n, provider: CultureInfo.InvariantCulture);
         text.DrawCentered(digits[..n], c, 28f * u, Ink);
     }
 

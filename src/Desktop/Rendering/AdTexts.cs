@@ -15,8 +15,8 @@ public sealed class AdTexts
     private string rewardEarned = "";
     private string rewardTemplate = "";
 
-    public string Headline => "SQUAD RESCUE 2";
-    public string Tagline => "Play now, it's free!";
+    public const string Headline = "SQUAD RESCUE 2";
+    public const string Tagline = "Play now, it's free!";
 
     public string Label => Refresh().label;
     public string RewardEarned => Refresh().rewardEarned;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 namespace SquadRescue.Desktop.Rendering;
 
 /// <summary>How a figure dies; each reads differently on screen.</summary>
@@ -16,6 +17,7 @@ public enum DeathStyle
 /// What the figure is doing this frame, read from its animator: the inputs of <see cref="PoseEvaluator"/>.
 /// Times are seconds since the action began; <see cref="Never"/> means it has not happened.
 /// </summary>
+[SuppressMessage("Design", "CA1051", Justification = "Plain per-figure data the renderer fills and passes by reference each frame.")]
 public struct Pose
 {
     public const float Never = 1e6f;

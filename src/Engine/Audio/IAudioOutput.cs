@@ -10,7 +10,7 @@ public interface IAudioOutput
     void PlayOneShot(string clipPath, float volume);
 
     /// <summary>Starts a music track, replacing the one playing.</summary>
-    void PlayMusic(string clipPath, bool loop, float volume);
+    void PlayMusic(string clipPath, bool looping, float volume);
 
     void StopMusic();
 

@@ -27,7 +27,7 @@ public abstract class Behaviour : Component
             if (!Created || IsDestroyed || !SceneObject.ActiveInHierarchy) return;
             var world = EngineHost.RequireCurrent().World;
             if (value) world.RunEnable(this);
-            else world.RunDisable(this);
+            else World.RunDisable(this);
         }
     }
 
@@ -91,7 +91,11 @@ public abstract class Behaviour : Component
         return r;
     }
 
-    public void StopRoutine(Routine? routine) => routine?.Stop();
+    /// <summary>Stops <paramref name="routine"/> if this behaviour started it; another behaviour's routine is left alone.</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null && routines is not null && routines.Remove(routine)) routine.Stop();
+    }
 
     public void StopAllRoutines()
     {

@@ -26,7 +26,7 @@ public sealed class EngineHost : IDisposable
         Options = options ?? new EngineOptions();
         DataFolder = Options.ResolveDataFolder();
         Logs = new MemoryLogSink();
-        Context.LogSinks = Options.LogToConsole ? [Logs, new ConsoleLogSink()] : [Logs];
+        Context.LogSinks = [Logs, .. Options.LogToConsole ? [new ConsoleLogSink()] : Array.Empty<ILogSink>(), .. Options.LogSinks];
         MainThreadId = Environment.CurrentManagedThreadId;
         SyncContext = new EngineSynchronizationContext(this);
         Clock = new Clock();

@@ -26,6 +26,12 @@ public sealed record EngineOptions
     public bool LogToConsole { get; init; }
 
     /// <summary>
+    /// Sinks that get every line from the host's first moment, before the preferences are read, so a
+    /// warning about an unreadable file reaches the console and the log file too.
+    /// </summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = [];
+
+    /// <summary>
     /// A fresh temporary data folder, named <paramref name="folderPrefix"/> and a unique suffix, that the
     /// host deletes when disposed, and console logging off: what tests and headless tools want.
     /// </summary>

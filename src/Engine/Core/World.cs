@@ -76,7 +76,7 @@ internal sealed class World
         }
     }
 
-    public void RunDisable(Behaviour b) => Invoke(b, static x => x.RunDisable(), "disable step");
+    public static void RunDisable(Behaviour b) => Invoke(b, static x => x.RunDisable(), "disable step");
 
     public static void Invoke(Behaviour b, Action<Behaviour> hook, string what)
     {

@@ -59,7 +59,7 @@ public abstract class Collider : Component
 
     internal bool Participates => created && enabled && !destroyed && SceneObject.ActiveInHierarchy;
 
-    private PhysicsWorld? World => EngineHost.Current?.Physics;
+    private static PhysicsWorld? World => EngineHost.Current?.Physics;
 
     internal override void InternalCreate()
     {

@@ -5,14 +5,14 @@ namespace SquadRescue.Engine;
 /// Layers 0 "Default", 1 "TransparentFX", 2 "Ignore Raycast", 4 "Water" and 5 "UI" exist from the
 /// start; a game names its own layers with <see cref="SetLayerName"/>. Each host keeps its own names.
 /// </summary>
-public struct LayerMask
+public readonly struct LayerMask
 {
     public const int LayerCount = 32;
 
     private static string[] Names => EngineHost.RequireCurrent().Context.LayerNames;
 
     /// <summary>The bits of the mask.</summary>
-    public int value;
+    private readonly int value;
 
     public LayerMask(int value) => this.value = value;
 
@@ -21,7 +21,7 @@ public struct LayerMask
     public static implicit operator LayerMask(int value) => new(value);
 
     /// <summary>Whether <paramref name="layer"/> is in the mask.</summary>
-    public readonly bool Contains(int layer) => (uint)layer < LayerCount && (value & (1 << layer)) != 0;
+    public bool Contains(int layer) => (uint)layer < LayerCount && (value & (1 << layer)) != 0;
 
     /// <summary>The layer with this name, or -1 when no layer has it.</summary>
     public static int NameToLayer(string name)
@@ -83,5 +83,5 @@ public struct LayerMask
         return names;
     }
 
-    public override readonly string ToString() => $"LayerMask(0x{value:X8})";
+    public override string ToString() => $"LayerMask(0x{value:X8})";
 }

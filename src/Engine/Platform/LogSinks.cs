@@ -65,6 +65,23 @@ public sealed class FileLogSink(string path) : ILogSink
 {
     private readonly object gate = new();
 
+    /// <summary>
+    /// A fresh log at <paramref name="path"/> for one run: the previous run's log is kept as
+    /// "<paramref name="path"/>.1" (replacing the one before), so logs never pile up.
+    /// </summary>
+    public static FileLogSink ForRun(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The new lines are then appended to the old log: nothing is lost either way.
+        }
+        return new FileLogSink(path);
+    }
+
     public void Write(LogLevel level, string message)
     {
         lock (gate) File.AppendAllText(path, $"{DateTime.UtcNow:O} [{level}] {message}{Environment.NewLine}");

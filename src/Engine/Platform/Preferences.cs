@@ -7,6 +7,9 @@ public static class Preferences
 
     public static bool HasKey(string key) => Store.HasKey(key);
 
+    /// <summary>The entry under <paramref name="key"/> whatever kind it was stored as; false when there is none.</summary>
+    public static bool TryGetEntry(string key, out PreferenceKind kind, out string text) => Store.TryGetEntry(key, out kind, out text);
+
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reactive.Linq;
 using SquadRescue.Engine;
 using SquadRescue.Game.Analytics;
@@ -14,6 +15,7 @@ namespace SquadRescue.Game.Ads;
 /// to its caller one frame later. At most one ad flow is pending at a time: a new request replaces the
 /// pending responses and every dispatch empties them.
 /// </summary>
+[SuppressMessage("Design", "CA1001", Justification = "A component: its scheduler is disposed in OnDestroy, the end of its life.")]
 public class AdsManager : SingletonMonoDontDestroy<AdsManager>
 {
     private const float InterstitialBlockSeconds = 10f;

@@ -1,3 +1,5 @@
+using System.Globalization;
+using static SquadRescue.Engine.EngineObject;
 using SquadRescue.Engine;
 using SquadRescue.Game.App;
 using SquadRescue.Game.Core;
@@ -23,8 +25,15 @@ public class BaseTracking : SingletonMonoDontDestroy<BaseTracking>
     /// </summary>
     public BrevantFirebaseTracking firebase => _firebase ??= new BrevantFirebaseTracking();
 
-    /// <summary>Tracking is valid everywhere but inside the editing environment.</summary>
-    public bool IsValidTracking => !GameManager.IsEditor;
+    /// <summary>Tracking is valid everywhere but inside the editing environment, as the game manager tells it.</summary>
+    public bool IsValidTracking
+    {
+        get
+        {
+            var manager = GameManager.Instance;
+            return !(Alive(manager) && manager!.IsEditor);
+        }
+    }
 
     /// <summary>Makes the analytics layer and starts the platform's dependency check.</summary>
     public virtual void Init()
@@ -41,7 +50,7 @@ public class BaseTracking : SingletonMonoDontDestroy<BaseTracking>
             }
             else
             {
-                Log.Error(string.Format("Could not resolve all Firebase dependencies: {0}", status));
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "Could not resolve all Firebase dependencies: {0}", status));
             }
         });
     }

@@ -15,8 +15,12 @@ public class DataCreatePlayer : IJsonOnDeserialized
     /// <summary>Unix seconds of the record's first creation; 0 or less until it is stamped.</summary>
     public long createdTimestamp;
 
-    /// <summary>Carried through save and load unchanged.</summary>
-    public TimeInGame? lastTimeLogin;
+    /// <summary>
+    /// Carried through save and load unchanged. A new record holds an empty time (every field 0), so the
+    /// stored form has the same shape whether or not the player ever logged in; a record stored with
+    /// no time at all (null) still loads.
+    /// </summary>
+    public TimeInGame? lastTimeLogin = new((ShortTimeInGame?)null);
 
     public int interstitialAds;
 
@@ -69,7 +73,7 @@ public class DataCreatePlayer : IJsonOnDeserialized
         }
     }
 
-    private static FirebaseTrackingBase? Analytics()
+    private static BrevantFirebaseTracking? Analytics()
     {
         var tracking = BaseTracking.Instance;
         return Alive(tracking) ? tracking!.firebase : null;

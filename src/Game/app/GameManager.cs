@@ -31,7 +31,7 @@ public sealed class GameManager : SingletonMonoDontDestroy<GameManager>
     public List<Language> systemLanguages = new();
 
     /// <summary>The game runs inside the editing environment: never, in any build.</summary>
-    public static bool IsEditor => Application.IsEditor;
+    public bool IsEditor => Application.IsEditor;
 
     /// <summary>Fills the list of languages offered to the player, replacing any earlier list.</summary>
     public void Init()

@@ -43,7 +43,7 @@ public sealed class SceneLoadData : Behaviour
             setting = "";
         }
         var language = string.IsNullOrEmpty(setting) ? Application.DeviceLanguage : Enum.Parse<SystemLanguage>(setting);
-        Localization.Current.localCultureInfo = Locale.GetCultureInfoByLanguage(language);
+        Localization.Current.localCultureInfo = Locale.GetCultureInfoByLanguage(language, Locale.DefaultCultureInfo);
     }
 
     public IEnumerator LoadResource()

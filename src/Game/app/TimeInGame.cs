@@ -1,9 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
 namespace SquadRescue.Game.App;
 
 /// <summary>
 /// A calendar time stored in the player record. The static differences count from one record to
 /// another with every month taken as 30 days, as the game's calendar rules have it.
 /// </summary>
+[SuppressMessage("Design", "CA1036", Justification = "A mutable record kept in the player record: ordered by CompareTo, equal only to itself.")]
 public class TimeInGame : IComparable<TimeInGame>
 {
     public int Day;

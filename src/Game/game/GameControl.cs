@@ -171,10 +171,22 @@ public sealed class GameControl : SingletonMono<GameControl>
         this.StartDelayMethodRealTime(EndPanelDelay, () => ShowEndPanel("LoseGame", loseUI));
     }
 
+    /// <summary>
+    /// The interstitial, then the panel. The advertising, analytics and remote configuration behind the
+    /// interstitial are outside platforms: whatever fails there is logged, and the panel comes regardless,
+    /// because without it the player has no way on.
+    /// </summary>
     private static void ShowEndPanel(string location, SceneObject? panel)
     {
-        var ads = AdsManager.Instance;
-        if (Alive(ads)) ads.ShowInterstitialAds(location, "");
+        try
+        {
+            var ads = AdsManager.Instance;
+            if (Alive(ads)) ads.ShowInterstitialAds(location, "");
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"The interstitial at '{location}' failed; the end panel shows without it");
+        }
         if (Alive(panel)) panel.Show();
     }
 

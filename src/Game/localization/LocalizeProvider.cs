@@ -1,3 +1,4 @@
+using System.Globalization;
 using SquadRescue.Engine;
 
 namespace Ombrel.Localization;
@@ -33,7 +34,7 @@ public class LocalizeProvider
         var problem = asset?.data is null
             ? $"(no language data at {AssetPath(category)})"
             : $"(no such key in {AssetPath(category)})";
-        Log.Warning(string.Format("Key is not exist: {0}-{1} {2}", category, key, problem));
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "Key is not exist: {0}-{1} {2}", category, key, problem));
         return "";
     }
 

@@ -94,6 +94,8 @@ public class RemoteConfigHandler : Singleton<RemoteConfigHandler>
                     case FetchFailureReason.Error:
                         isDone = true;
                         Log.Warning("Fetch failed for unknown reason");
+                        // The lines above only say that it failed; this one says why (the server or file, the parse error).
+                        if (fetchTask.IsFaulted) Log.Warning("Fetch error: " + FailureText(fetchTask.Exception));
                         break;
                 }
                 break;
@@ -103,6 +105,10 @@ public class RemoteConfigHandler : Singleton<RemoteConfigHandler>
                 break;
         }
     }
+
+    /// <summary>What the platform said about a failed fetch (it names the server or file and the parse error).</summary>
+    private static string FailureText(AggregateException? error)
+        => (error?.InnerException ?? error)?.Message ?? "no reason given";
 
     /// <summary>Writes the current values of the test id and two cool-downs to the log, values only.</summary>
     public static void DisplayData()

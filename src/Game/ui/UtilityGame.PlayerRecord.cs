@@ -11,24 +11,32 @@ public static partial class UtilityGame
     public const string DataCreatePlayerUnreadable = DataCreatePlayerObscured + ".unreadable";
 
     /// <summary>
-    /// The stored record, or a new one when none is stored. A stored text that is not a readable record
-    /// also gives a new one: the text is first copied under <see cref="DataCreatePlayerUnreadable"/>
-    /// and a warning is logged, so start-up goes on and the old text can still be recovered. The new
-    /// record is not saved here.
+    /// The stored record, or a new one when none is stored. A stored entry that is not a readable record
+    /// (text that is not a record, or an entry kept as a number instead of text) also gives a new one:
+    /// its text is first copied under <see cref="DataCreatePlayerUnreadable"/> and a warning is logged,
+    /// so start-up goes on and the old record can still be recovered. The new record is not saved here.
     /// </summary>
     public static DataCreatePlayer LoadDataCreatePlayer()
     {
-        var text = Preferences.GetString(DataCreatePlayerObscured, "");
-        if (string.IsNullOrEmpty(text)) return new DataCreatePlayer();
-        try
+        if (!Preferences.TryGetEntry(DataCreatePlayerObscured, out var kind, out var text)) return new DataCreatePlayer();
+        string problem;
+        if (kind != PreferenceKind.Text) problem = $"it is stored as {kind} instead of text";
+        else if (text.Length == 0) return new DataCreatePlayer();
+        else
         {
-            if (Json.Deserialize<DataCreatePlayer>(text) is { } record) return record;
-        }
-        catch (JsonException)
-        {
+            try
+            {
+                if (Json.Deserialize<DataCreatePlayer>(text) is { } record) return record;
+                problem = "it is empty";
+            }
+            // A raw lone surrogate in the text cannot even be turned into JSON bytes: as unreadable as bad JSON.
+            catch (Exception e) when (e is JsonException or ArgumentException)
+            {
+                problem = e.Message;
+            }
         }
         Preferences.SetString(DataCreatePlayerUnreadable, text);
-        Log.Warning($"The stored player record under '{DataCreatePlayerObscured}' could not be read; starting from a new record. " +
+        Log.Warning($"The stored player record under '{DataCreatePlayerObscured}' could not be read ({problem}); starting from a new record. " +
                     $"The unreadable text is kept under '{DataCreatePlayerUnreadable}'.");
         return new DataCreatePlayer();
     }

@@ -1,12 +1,14 @@
+using System.Diagnostics.CodeAnalysis;
 using SquadRescue.Engine;
 
 namespace SquadRescue.Sdk.Ads;
 
 /// <summary>
 /// How the local ad mediation SDK and app-open bridge behave, read from "ads.json" in the data folder.
-/// Without the file every ad loads after a short wait and shows; out-of-range values are replaced by
-/// the nearest allowed one, with a warning.
+/// Without the file every ad loads after a short wait and shows; a value of the wrong kind or out of
+/// range in the file gives that value's default, with a warning.
 /// </summary>
+[SuppressMessage("Design", "CA1051", Justification = "The fields are the keys of ads.json: the engine's JSON reads public fields.")]
 public sealed class AdSdkSettings
 {
     public const string FileName = "ads.json";
@@ -41,26 +43,36 @@ public sealed class AdSdkSettings
     /// <summary>Seeds the fill and failure draws; 0 draws differently each run.</summary>
     public int randomSeed;
 
-    /// <summary>The settings in <paramref name="dataFolder"/>; defaults when the file is absent or unreadable (with a warning).</summary>
+    /// <summary>The longest wait any setting may ask for; longer ones are mistakes that would stall the ads.</summary>
+    public const float MaxSeconds = 3600f;
+
+    /// <summary>
+    /// The settings in <paramref name="dataFolder"/>: defaults when the file is absent, unreadable (with a
+    /// warning), and for each value of the wrong kind or out of range (with a warning naming it).
+    /// </summary>
     public static AdSdkSettings Load(string dataFolder)
     {
-        var path = Path.Combine(dataFolder, FileName);
-        AdSdkSettings? read = null;
-        try
+        var file = SettingsFile.Read(dataFolder, FileName, "Ad SDK");
+        var d = new AdSdkSettings();
+        return new AdSdkSettings
         {
-            if (File.Exists(path)) read = Json.Deserialize<AdSdkSettings>(File.ReadAllText(path));
-        }
-        catch (Exception e)
-        {
-            Log.Warning($"Ad SDK: cannot read '{path}' ({e.Message}); using the default settings.");
-        }
-        return (read ?? new AdSdkSettings()).Checked();
+            initializationSeconds = file.Number(nameof(initializationSeconds), d.initializationSeconds, 0f, MaxSeconds),
+            loadLatencySeconds = file.Number(nameof(loadLatencySeconds), d.loadLatencySeconds, 0f, MaxSeconds),
+            fillRate = file.Number(nameof(fillRate), d.fillRate, 0f, 1f),
+            displayFailureRate = file.Number(nameof(displayFailureRate), d.displayFailureRate, 0f, 1f),
+            interstitialCloseDelaySeconds = file.Number(nameof(interstitialCloseDelaySeconds), d.interstitialCloseDelaySeconds, 0f, MaxSeconds),
+            rewardedDurationSeconds = file.Number(nameof(rewardedDurationSeconds), d.rewardedDurationSeconds, 0f, MaxSeconds),
+            appOpenCloseDelaySeconds = file.Number(nameof(appOpenCloseDelaySeconds), d.appOpenCloseDelaySeconds, 0f, MaxSeconds),
+            appOpenReceiver = file.Text(nameof(appOpenReceiver), d.appOpenReceiver),
+            autoClose = file.Flag(nameof(autoClose), d.autoClose),
+            randomSeed = file.WholeNumber(nameof(randomSeed), d.randomSeed),
+        };
     }
 
     /// <summary>A draw source that follows <see cref="randomSeed"/>.</summary>
     public Random NewRandom() => randomSeed == 0 ? new Random() : new Random(randomSeed);
 
-    /// <summary>These settings with every value brought into its allowed range.</summary>
+    /// <summary>These settings (made in code) with every value brought into its allowed range.</summary>
     public AdSdkSettings Checked()
     {
         initializationSeconds = AtLeastZero(initializationSeconds, nameof(initializationSeconds));
@@ -74,7 +86,7 @@ public sealed class AdSdkSettings
         return this;
     }
 
-    private static float AtLeastZero(float value, string name) => Within(value, 0f, float.MaxValue, name);
+    private static float AtLeastZero(float value, string name) => Within(value, 0f, MaxSeconds, name);
 
     private static float Chance(float value, string name) => Within(value, 0f, 1f, name);
 

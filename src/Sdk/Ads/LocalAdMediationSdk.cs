@@ -33,7 +33,7 @@ public sealed class LocalAdMediationSdk : IAdMediationSdk
 
     public AdUnitEvents Banner { get; } = new();
 
-    public void SetSdkKey(string key) => sdkKey = key ?? "";
+    public void SetSdkKey(string sdkKey) => this.sdkKey = sdkKey ?? "";
 
     public void InitializeSdk()
     {

@@ -18,7 +18,7 @@ public sealed class AnalyticsParameter : IEquatable<AnalyticsParameter>
     public AnalyticsParameter(string name, long value)
     {
         Name = name ?? "";
-        Kind = AnalyticsParameterKind.Integer;
+        Kind = AnalyticsParameterKind.WholeNumber;
         IntegerValue = value;
     }
 
@@ -45,7 +45,7 @@ public sealed class AnalyticsParameter : IEquatable<AnalyticsParameter>
     /// <summary>The value as invariant text, whatever its kind.</summary>
     public string ValueText => Kind switch
     {
-        AnalyticsParameterKind.Integer => IntegerValue.ToString(CultureInfo.InvariantCulture),
+        AnalyticsParameterKind.WholeNumber => IntegerValue.ToString(CultureInfo.InvariantCulture),
         AnalyticsParameterKind.Real => RealValue.ToString("R", CultureInfo.InvariantCulture),
         _ => TextValue,
     };

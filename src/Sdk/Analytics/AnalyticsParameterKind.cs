@@ -4,6 +4,6 @@ namespace SquadRescue.Sdk.Analytics;
 public enum AnalyticsParameterKind
 {
     Text,
-    Integer,
+    WholeNumber,
     Real,
 }

@@ -89,7 +89,7 @@ public sealed class AnalyticsRecord
         writer.WriteString("name", parameter.Name);
         switch (parameter.Kind)
         {
-            case AnalyticsParameterKind.Integer:
+            case AnalyticsParameterKind.WholeNumber:
                 writer.WriteString("type", "int");
                 writer.WriteNumber("value", parameter.IntegerValue);
                 break;

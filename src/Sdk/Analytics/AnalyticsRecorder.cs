@@ -25,6 +25,6 @@ public sealed class AnalyticsRecorder : AnalyticsPlatformBase
         lock (records) records.Add(record);
     }
 
-    private IReadOnlyList<AnalyticsRecord> Of(AnalyticsRecordKind kind) =>
+    private AnalyticsRecord[] Of(AnalyticsRecordKind kind) =>
         Records.Where(r => r.Kind == kind).ToArray();
 }

@@ -1,3 +1,5 @@
+using SquadRescue.Engine;
+
 namespace SquadRescue.Sdk.RemoteConfig;
 
 /// <summary>
@@ -17,7 +19,7 @@ public sealed class FileRemoteConfigServer : IRemoteConfigServer
 
     public async Task<IReadOnlyDictionary<string, string>> FetchValuesAsync()
     {
-        if (!File.Exists(FilePath)) return new Dictionary<string, string>();
+        if (!File.Exists(FilePath) || !DataFile.MayOpen(FilePath, "Remote config")) return new Dictionary<string, string>();
         string text;
         await using (var stream = new FileStream(FilePath, FileMode.Open, FileAccess.Read,
                          FileShare.ReadWrite | FileShare.Delete))
@@ -25,6 +27,13 @@ public sealed class FileRemoteConfigServer : IRemoteConfigServer
         {
             text = await reader.ReadToEndAsync().ConfigureAwait(false);
         }
-        return RemoteConfigDocument.Parse(text);
+        try
+        {
+            return RemoteConfigDocument.Parse(text);
+        }
+        catch (FormatException e)
+        {
+            throw new FormatException($"'{FilePath}': {e.Message}", e);
+        }
     }
 }

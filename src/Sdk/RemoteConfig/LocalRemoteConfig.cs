@@ -38,7 +38,7 @@ public sealed class LocalRemoteConfig : IRemoteConfig
     public static LocalRemoteConfig FromSettings(string dataFolder)
     {
         var settings = RemoteConfigSettings.Load(dataFolder);
-        var interval = TimeSpan.FromSeconds(Math.Max(0, settings.minimumFetchIntervalSeconds));
+        var interval = TimeSpan.FromSeconds(settings.minimumFetchIntervalSeconds);
         return new LocalRemoteConfig(ServerFor(settings, dataFolder), interval);
     }
 
@@ -118,7 +118,7 @@ public sealed class LocalRemoteConfig : IRemoteConfig
             return new FileRemoteConfigServer(Path.Combine(dataFolder, FileRemoteConfigServer.FileName));
         if (Uri.TryCreate(settings.serverUrl, UriKind.Absolute, out var address)
             && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps))
-            return new HttpRemoteConfigServer(address, TimeSpan.FromSeconds(Math.Max(1, settings.requestTimeoutSeconds)));
+            return new HttpRemoteConfigServer(address, TimeSpan.FromSeconds(settings.requestTimeoutSeconds));
         return null;
     }
 

@@ -32,5 +32,10 @@ public static class RemoteConfigDocument
         {
             throw new FormatException($"The remote configuration is not valid JSON: {e.Message}", e);
         }
+        // A lone surrogate, raw in the text or escaped in a key or value, is no text that JSON can hold.
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            throw new FormatException($"The remote configuration holds text that is not valid Unicode: {e.Message}", e);
+        }
     }
 }

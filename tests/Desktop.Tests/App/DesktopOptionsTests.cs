@@ -5,7 +5,7 @@ namespace SquadRescue.Desktop.Tests.App;
 public class DesktopOptionsTests
 {
     [Fact]
-    public void NoSwitchesStartsNormally()
+    public void No_switches_starts_normally()
     {
         Assert.True(DesktopOptions.TryParse([], out DesktopOptions o, out _));
         Assert.Null(o.Scene);
@@ -16,7 +16,7 @@ public class DesktopOptionsTests
     }
 
     [Fact]
-    public void EverySwitchIsRead()
+    public void Every_switch_is_read()
     {
         string[] args =
         [
@@ -45,14 +45,14 @@ public class DesktopOptionsTests
     [InlineData("--frames needs a whole number above 0, not \"ten\"", "--frames", "ten")]
     [InlineData("--frames needs a whole number above 0, not \"99999999999\"", "--frames", "99999999999")]
     [InlineData("--screenshot needs a value", "--autoplay", "--screenshot")]
-    public void BadSwitchesAreRefusedWithTheReason(string expected, params string[] args)
+    public void Bad_switches_are_refused_with_the_reason(string expected, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out string error));
         Assert.Equal(expected, error);
     }
 
     [Fact]
-    public void UsageNamesEverySwitch()
+    public void Usage_names_every_switch()
     {
         foreach (string name in new[] { "--scene", "--data-dir", "--autoplay", "--frames", "--screenshot", "--emulate-android", "--fps", "--no-vsync" })
             Assert.Contains(name, DesktopOptions.Usage);

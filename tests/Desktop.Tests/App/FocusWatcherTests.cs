@@ -5,7 +5,7 @@ namespace SquadRescue.Desktop.Tests.App;
 public class FocusWatcherTests
 {
     [Fact]
-    public void LosingAndRegainingFocusPausesAndResumesOnce()
+    public void Losing_and_regaining_focus_pauses_and_resumes_once()
     {
         var watcher = new FocusWatcher();
         Assert.Equal(FocusChange.None, watcher.Update(true));
@@ -18,7 +18,7 @@ public class FocusWatcherTests
     }
 
     [Fact]
-    public void AWindowThatNeverHadFocusIsNotPaused()
+    public void A_window_that_never_had_focus_is_not_paused()
     {
         // A virtual screen without a window manager never focuses the window: the game must still run.
         var watcher = new FocusWatcher();

@@ -41,14 +41,14 @@ public class AdPressesTests
     }
 
     [Fact]
-    public void NothingOnScreenTakesNoPress()
+    public void Nothing_on_screen_takes_no_press()
     {
         (EngineHost host, _) = Start();
         using (host) Assert.False(AdPresses.Take(OnCard, Width, Height));
     }
 
     [Fact]
-    public void ClosingARewardedVideoEarlyForfeitsTheReward()
+    public void Closing_a_rewarded_video_early_forfeits_the_reward()
     {
         (EngineHost host, IAdMediationSdk sdk) = Start();
         using (host)
@@ -61,7 +61,7 @@ public class AdPressesTests
     }
 
     [Fact]
-    public void AWatchedVideoClosesWithItsReward()
+    public void A_watched_video_closes_with_its_reward()
     {
         (EngineHost host, IAdMediationSdk sdk) = Start();
         using (host)
@@ -75,7 +75,7 @@ public class AdPressesTests
     }
 
     [Fact]
-    public void AnInterstitialTakesEveryPressButClosesOnlyOnceItsCloseControlShows()
+    public void An_interstitial_takes_every_press_but_closes_only_once_its_close_control_shows()
     {
         (EngineHost host, IAdMediationSdk sdk) = Start();
         using (host)
@@ -96,7 +96,7 @@ public class AdPressesTests
     }
 
     [Fact]
-    public void TheBannerTakesOnlyPressesOnItsStrip()
+    public void The_banner_takes_only_presses_on_its_strip()
     {
         (EngineHost host, IAdMediationSdk sdk) = Start();
         using (host)

@@ -19,7 +19,7 @@ public class KeyboardButtonsTests
     }
 
     [Fact]
-    public void TheLargestButtonThatCanBeSeenAndUsedIsTheMainOne()
+    public void The_largest_button_that_can_be_seen_and_used_is_the_main_one()
     {
         using var host = new EngineHost(TestEngine.Options());
         Transform canvas = new SceneObject("Canvas").AddComponent<Canvas>().Transform;
@@ -34,7 +34,7 @@ public class KeyboardButtonsTests
     }
 
     [Fact]
-    public void NoButtonOnScreenMeansNothingToPress()
+    public void No_button_on_screen_means_nothing_to_press()
     {
         using var host = new EngineHost(TestEngine.Options());
         new SceneObject("Canvas").AddComponent<Canvas>();

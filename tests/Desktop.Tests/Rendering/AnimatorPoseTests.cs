@@ -11,7 +11,7 @@ public class AnimatorPoseTests
     [InlineData("Death2", DeathStyle.Forward)]
     [InlineData("Death3", DeathStyle.Crumple)]
     [InlineData("Death", DeathStyle.Backward)]
-    public void DeathStatesNameTheirFall(string state, DeathStyle expected)
+    public void Death_states_name_their_fall(string state, DeathStyle expected)
     {
         using var host = new EngineHost(TestEngine.Options());
         Animator animator = new SceneObject("Unit").AddComponent<Animator>();
@@ -25,7 +25,7 @@ public class AnimatorPoseTests
     }
 
     [Fact]
-    public void AttacksWinsAndFlagsCarryTheirTiming()
+    public void Attacks_wins_and_flags_carry_their_timing()
     {
         using var host = new EngineHost(TestEngine.Options());
         Animator animator = new SceneObject("Unit").AddComponent<Animator>();
@@ -46,7 +46,7 @@ public class AnimatorPoseTests
     }
 
     [Fact]
-    public void ShotsAreTimedByTheMuzzleEffectWhenThereIsOne()
+    public void Shots_are_timed_by_the_muzzle_effect_when_there_is_one()
     {
         using var host = new EngineHost(TestEngine.Options());
         var unit = new SceneObject("Unit");

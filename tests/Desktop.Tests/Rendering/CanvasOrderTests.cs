@@ -15,7 +15,7 @@ public class CanvasOrderTests
     }
 
     [Fact]
-    public void WorldCanvasesComeFirstThenScreenCanvasesBySortingOrderKeepingTiesInOrder()
+    public void World_canvases_come_first_then_screen_canvases_by_sorting_order_keeping_ties_in_order()
     {
         using var host = new EngineHost(TestEngine.Options());
         Canvas hud = Make("Hud", CanvasRenderMode.ScreenSpaceOverlay, 0);

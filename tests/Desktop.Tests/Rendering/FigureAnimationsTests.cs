@@ -14,7 +14,7 @@ public class FigureAnimationsTests
     }
 
     [Fact]
-    public void AStrikeIsTakenFromARunAndEndsInARun()
+    public void A_strike_is_taken_from_a_run_and_ends_in_a_run()
     {
         using var host = new EngineHost(TestEngine.Options());
         Animator animator = Figure();
@@ -29,7 +29,7 @@ public class FigureAnimationsTests
     }
 
     [Fact]
-    public void TheDeadStayDownWhateverElseIsAsked()
+    public void The_dead_stay_down_whatever_else_is_asked()
     {
         using var host = new EngineHost(TestEngine.Options());
         Animator animator = Figure();
@@ -45,7 +45,7 @@ public class FigureAnimationsTests
     }
 
     [Fact]
-    public void StrikesFollowEachOtherAndTheCheerComesFromStanding()
+    public void Strikes_follow_each_other_and_the_cheer_comes_from_standing()
     {
         using var host = new EngineHost(TestEngine.Options());
         Animator animator = Figure();

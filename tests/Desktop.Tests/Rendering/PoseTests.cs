@@ -19,7 +19,7 @@ public class PoseTests
     [InlineData(DeathStyle.Backward, -1f)]
     [InlineData(DeathStyle.Forward, 1f)]
     [InlineData(DeathStyle.Crumple, 0f)]
-    public void EachDeathEndsOnTheGroundItsOwnWay(DeathStyle death, float side)
+    public void Each_death_ends_on_the_ground_its_own_way(DeathStyle death, float side)
     {
         Pose pose = Pose.Still;
         pose.Death = death;
@@ -31,7 +31,7 @@ public class PoseTests
     }
 
     [Fact]
-    public void AFallTakesTimeAndStartsUpright()
+    public void A_fall_takes_time_and_starts_upright()
     {
         Pose pose = Pose.Still;
         pose.Death = DeathStyle.Forward;
@@ -43,7 +43,7 @@ public class PoseTests
     }
 
     [Fact]
-    public void AWinnerJumpsAndARunnerBobs()
+    public void A_winner_jumps_and_a_runner_bobs()
     {
         Pose win = Pose.Still;
         win.Winning = true;
@@ -61,7 +61,7 @@ public class PoseTests
     }
 
     [Fact]
-    public void AShotKicksTheWeaponBackAndUpThenItSettles()
+    public void A_shot_kicks_the_weapon_back_and_up_then_it_settles()
     {
         var grip = new Vector3(0.1f, 1.25f, 0.5f);
         Span<Matrix4x4> bones = stackalloc Matrix4x4[BoneInfo.Count];

@@ -35,11 +35,11 @@ public class TextBlockTests
     [InlineData("one\n\ntwo", 20f, new[] { "one", "", "two" })]
     [InlineData("unbreakable", 4f, new[] { "unbr", "eaka", "ble" })]
     [InlineData("你好世界再见", 4f, new[] { "你好世界", "再见" })]
-    public void WrapsAtSpacesIdeographsOrWhereItMust(string text, float width, string[] expected) =>
+    public void Wraps_at_spaces_ideographs_or_where_it_must(string text, float width, string[] expected) =>
         Assert.Equal(expected, Lines(text, width));
 
     [Fact]
-    public void ZeroWidthMarksStayOnTheirLetter()
+    public void Zero_width_marks_stay_on_their_letter()
     {
         // "ก้" is a letter and a tone mark of no width: two characters, one unit wide.
         Assert.Equal(["ก้ก้", "ก้"], Lines("ก้ก้ก้", 2f));

@@ -7,7 +7,7 @@ namespace SquadRescue.Desktop.Tests.Rendering;
 public class WorldSpaceTests
 {
     [Fact]
-    public void DrawMatrixIsTheMirroredTransposedWorldMatrix()
+    public void Draw_matrix_is_the_mirrored_transposed_world_matrix()
     {
         Matrix4x4 world = Matrix4x4.CreateScale(1f, 2f, 3f) * Matrix4x4.CreateFromYawPitchRoll(0.7f, 0.3f, -0.2f) *
                           Matrix4x4.CreateTranslation(4f, 5f, 6f);
@@ -20,7 +20,7 @@ public class WorldSpaceTests
     [InlineData(3f, 0f, true)]    // engine +x is on the right of the screen
     [InlineData(-3f, 0f, false)]
     [InlineData(0f, 3f, null)]    // straight ahead stays in the middle
-    public void RightInTheGameIsRightOnTheScreen(float x, float z, bool? right)
+    public void Right_in_the_game_is_right_on_the_screen(float x, float z, bool? right)
     {
         var rig = new CameraRig();
         rig.Follow(Vector3.Zero, 0f);
@@ -31,7 +31,7 @@ public class WorldSpaceTests
     }
 
     [Fact]
-    public void FartherAlongZIsHigherOnTheScreen()
+    public void Farther_along_z_is_higher_on_the_screen()
     {
         var rig = new CameraRig();
         rig.Follow(Vector3.Zero, 0f);

@@ -29,6 +29,9 @@ public static class DesktopProgram
     /// <summary>The program's assembly, copied next to the tests by the project reference.</summary>
     public static string Assembly => Path.Combine(AppContext.BaseDirectory, "SquadRescue.dll");
 
+    /// <summary>The renderer's showcase: the same program with the showcase scenes added.</summary>
+    public static string ShowcaseAssembly => Path.Combine(AppContext.BaseDirectory, "SquadRescue.Showcase.dll");
+
     /// <summary>Runs the program without a screen (for switches that end it before the window opens).</summary>
     public static Task<ProgramRun> RunHeadless(TimeSpan timeout, params string[] args) =>
         Run("dotnet", ["exec", Assembly, .. args], timeout, null);
@@ -37,12 +40,19 @@ public static class DesktopProgram
     public static Task<ProgramRun> RunOnVirtualScreen(TimeSpan timeout, params string[] args) =>
         RunOnVirtualScreen(timeout, null, args);
 
+    /// <summary>Runs the renderer's showcase in a window on a fresh virtual screen.</summary>
+    public static Task<ProgramRun> RunShowcaseOnVirtualScreen(TimeSpan timeout, params string[] args) =>
+        OnVirtualScreen(ShowcaseAssembly, timeout, null, args);
+
     /// <summary>Runs the program in a window on a fresh virtual screen, with some environment variables set.</summary>
-    public static async Task<ProgramRun> RunOnVirtualScreen(TimeSpan timeout, IReadOnlyDictionary<string, string>? environment,
-        params string[] args)
+    public static Task<ProgramRun> RunOnVirtualScreen(TimeSpan timeout, IReadOnlyDictionary<string, string>? environment,
+        params string[] args) => OnVirtualScreen(Assembly, timeout, environment, args);
+
+    private static async Task<ProgramRun> OnVirtualScreen(string program, TimeSpan timeout,
+        IReadOnlyDictionary<string, string>? environment, string[] args)
     {
         string xvfb = XvfbRun.Value ?? throw new InvalidOperationException(NoVirtualScreen);
-        string[] command = ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", "exec", Assembly, .. args];
+        string[] command = ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", "exec", program, .. args];
         ProgramRun run = await Run(xvfb, command, timeout, environment);
         // Two virtual screens started at the same moment can pick the same display; try once more.
         if (run.ExitCode != 0 && run.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
@@ -59,6 +69,13 @@ public static class DesktopProgram
     /// window. Keys go to the window under the pointer (a bare X server has no window manager to focus one).
     /// </summary>
     public static Task<ProgramRun> RunWithInput(TimeSpan timeout, TimeSpan delay, string actions, params string[] args)
+        => WithInput(Assembly, timeout, delay, actions, args);
+
+    /// <summary><see cref="RunWithInput"/> for the renderer's showcase.</summary>
+    public static Task<ProgramRun> RunShowcaseWithInput(TimeSpan timeout, TimeSpan delay, string actions, params string[] args)
+        => WithInput(ShowcaseAssembly, timeout, delay, actions, args);
+
+    private static Task<ProgramRun> WithInput(string program, TimeSpan timeout, TimeSpan delay, string actions, string[] args)
     {
         string xvfb = XvfbRun.Value ?? throw new InvalidOperationException(NoVirtualScreen);
         string xdotool = XdoTool.Value ?? throw new InvalidOperationException(NoPointerDriver);
@@ -72,7 +89,7 @@ public static class DesktopProgram
             """;
         var environment = new Dictionary<string, string>
         {
-            ["DOTNET"] = "dotnet", ["PROGRAM"] = Assembly, ["XDOTOOL"] = xdotool, ["ACTIONS"] = actions,
+            ["DOTNET"] = "dotnet", ["PROGRAM"] = program, ["XDOTOOL"] = xdotool, ["ACTIONS"] = actions,
             ["DELAY"] = delay.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
         return Run(xvfb, ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script, "sh", .. args], timeout, environment);

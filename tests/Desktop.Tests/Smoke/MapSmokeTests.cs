@@ -54,7 +54,7 @@ public class MapSmokeTests(MapRuns runs) : IClassFixture<MapRuns>
     [InlineData("Traversal")]
     [InlineData("Survival")]
     [InlineData("MapPinkBank")]
-    public async Task EachMapPlaysItsFramesAndShowsAPicture(string map)
+    public async Task Each_map_plays_its_frames_and_shows_a_picture(string map)
     {
         (ProgramRun run, string shot) = await runs.Of(map);
         Assert.True(run.ExitCode == 0, run.Describe());
@@ -66,7 +66,7 @@ public class MapSmokeTests(MapRuns runs) : IClassFixture<MapRuns>
     }
 
     [VirtualScreenFact]
-    public async Task ANormalStartGoesFromTheLoadingSceneIntoTheFirstMap()
+    public async Task A_normal_start_goes_from_the_loading_scene_into_the_first_map()
     {
         (ProgramRun run, string shot) = await runs.Of("");
         Assert.True(run.ExitCode == 0, run.Describe());

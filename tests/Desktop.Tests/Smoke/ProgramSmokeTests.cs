@@ -6,7 +6,7 @@ public class ProgramSmokeTests
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
     [Fact]
-    public async Task AnUnknownSwitchPrintsTheUsageAndExitsWithTwo()
+    public async Task An_unknown_switch_prints_the_usage_and_exits_with_two()
     {
         ProgramRun run = await DesktopProgram.RunHeadless(Timeout, "--warp-speed");
         Assert.True(run.ExitCode == 2, run.Describe());
@@ -15,23 +15,24 @@ public class ProgramSmokeTests
     }
 
     [Fact]
-    public async Task AnUnknownSceneIsNamedWithTheScenesThereAre()
+    public async Task An_unknown_scene_is_named_with_the_scenes_there_are()
     {
         using var folderTemp = new TempFolder("smoke");
         string folder = folderTemp.Path;
         ProgramRun run = await DesktopProgram.RunHeadless(Timeout, "--scene", "Atlantis", "--data-dir", folder);
         Assert.True(run.ExitCode == 2, run.Describe());
         Assert.Contains("there is no scene \"Atlantis\"", run.Errors);
-        Assert.Contains("RendererShowcase", run.Errors);
+        Assert.Contains("Survival", run.Errors);
+        Assert.DoesNotContain("RendererShowcase", run.Errors); // the showcase is a program of its own
     }
 
     [VirtualScreenFact]
-    public async Task TheShowcaseDrawsAFullPicture()
+    public async Task The_showcase_draws_a_full_picture()
     {
         using var folderTemp = new TempFolder("smoke");
         string folder = folderTemp.Path;
         string shot = Path.Combine(folder, "showcase.png");
-        ProgramRun run = await DesktopProgram.RunOnVirtualScreen(Timeout,
+        ProgramRun run = await DesktopProgram.RunShowcaseOnVirtualScreen(Timeout,
             "--scene", "RendererShowcase", "--frames", "90", "--screenshot", shot, "--data-dir", folder);
         Assert.True(run.ExitCode == 0, run.Describe());
         Picture picture = Picture.Read(shot);
@@ -40,7 +41,7 @@ public class ProgramSmokeTests
     }
 
     [VirtualScreenFact]
-    public async Task TheMusicPlaysThroughASoundDevice()
+    public async Task The_music_plays_through_a_sound_device()
     {
         // A sound device that plays into nothing: the sound library's null output, set up for this run alone.
         using var homeTemp = new TempFolder("home");
@@ -56,7 +57,7 @@ public class ProgramSmokeTests
     }
 
     [VirtualScreenFact]
-    public async Task WithoutASoundDeviceTheGameWarnsOnceAndRunsSilent()
+    public async Task Without_a_sound_device_the_game_warns_once_and_runs_silent()
     {
         using var homeTemp = new TempFolder("home");
         string home = homeTemp.Path;
@@ -71,14 +72,14 @@ public class ProgramSmokeTests
     }
 
     [PointerFact]
-    public async Task AMousePressReachesTheButtonUnderIt()
+    public async Task A_mouse_press_reaches_the_button_under_it()
     {
         using var folderTemp = new TempFolder("smoke");
         string folder = folderTemp.Path;
         string shot = Path.Combine(folder, "pressed.png");
         // The showcase's button sits at the bottom centre: 540 x 960 shows it around (270, 838).
         // A press and release inside one frame would be one unseen blip: the press is held a few frames.
-        ProgramRun run = await DesktopProgram.RunWithInput(Timeout, TimeSpan.FromSeconds(1), DesktopProgram.Click(270, 838),
+        ProgramRun run = await DesktopProgram.RunShowcaseWithInput(Timeout, TimeSpan.FromSeconds(1), DesktopProgram.Click(270, 838),
             "--scene", "RendererShowcase", "--frames", "180", "--screenshot", shot, "--data-dir", folder);
         Assert.True(run.ExitCode == 0, run.Describe());
         // Pressed, it turns from green to blue.
@@ -87,7 +88,7 @@ public class ProgramSmokeTests
     }
 
     [PointerFact]
-    public async Task TheKeyboardStartsTheMatchAndSteersTheSquad()
+    public async Task The_keyboard_starts_the_match_and_steers_the_squad()
     {
         using var folderTemp = new TempFolder("smoke");
         string folder = folderTemp.Path;
@@ -110,7 +111,7 @@ public class ProgramSmokeTests
     }
 
     [PointerFact]
-    public async Task AResizedWindowRedrawsTheViewAndTheInterfaceToItsNewShape()
+    public async Task A_resized_window_redraws_the_view_and_the_interface_to_its_new_shape()
     {
         using var folderTemp = new TempFolder("smoke");
         string folder = folderTemp.Path;

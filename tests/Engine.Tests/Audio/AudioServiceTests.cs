@@ -11,7 +11,7 @@ public sealed class AudioServiceTests
         public bool Fail { get; set; }
 
         public void PlayOneShot(string clipPath, float volume) => Note($"shot {clipPath} {volume:0.00}");
-        public void PlayMusic(string clipPath, bool loop, float volume) => Note($"music {clipPath} {loop} {volume:0.00}");
+        public void PlayMusic(string clipPath, bool looping, float volume) => Note($"music {clipPath} {looping} {volume:0.00}");
         public void StopMusic() => Note("stop");
         public void SetMusicVolume(float volume) => Note($"volume {volume:0.00}");
 

@@ -25,7 +25,7 @@ public class AnalyticsLogFileTests
         Assert.Equal("true", records[0].Value);
         Assert.Equal(new AnalyticsParameter[] { new("stage", 2L), new("skill", "fire") }, records[1].Parameters);
         var stageEnd = records[2].Parameters;
-        Assert.Equal((AnalyticsParameterKind.Integer, 0L), (stageEnd[1].Kind, stageEnd[1].IntegerValue));
+        Assert.Equal((AnalyticsParameterKind.WholeNumber, 0L), (stageEnd[1].Kind, stageEnd[1].IntegerValue));
         Assert.Equal((AnalyticsParameterKind.Real, (double)0.1f), (stageEnd[7].Kind, stageEnd[7].RealValue));
         Assert.Equal("GameControl", records[3].Value);
         Assert.Equal("07", records[4].Value);
@@ -46,6 +46,52 @@ public class AnalyticsLogFileTests
 
         Assert.Single(f.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.StartsWith("Analytics: cannot write"));
         Assert.Equal(new[] { "kept" }, JsonLinesAnalyticsPlatform.ReadAll(platform.FilePath).Select(r => r.Name));
+    }
+
+    [Fact]
+    public void A_full_disk_is_reported_once_per_run_of_failures_though_each_failure_shows_only_at_closing()
+    {
+        using var f = new TrackingFixture();
+        var path = Path.Combine(f.DataFolder, "analytics.jsonl");
+        var full = true;
+        var platform = new JsonLinesAnalyticsPlatform(() => path, open: p => full ? new FullDiskStream() : File.Open(p, FileMode.Append));
+
+        for (var i = 0; i < 25; i++) platform.LogEvent("lost", []);
+        full = false;
+        platform.LogEvent("kept", []);
+        full = true;
+        for (var i = 0; i < 5; i++) platform.LogEvent("lost", []);
+
+        Assert.Equal(2, f.Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Message.StartsWith("Analytics: cannot write", StringComparison.Ordinal)));
+        Assert.Equal(["kept"], JsonLinesAnalyticsPlatform.ReadAll(path).Select(r => r.Name));
+    }
+
+    [Fact]
+    public void A_log_that_reaches_its_size_is_rolled_over_keeping_three_old_ones_and_whole_lines()
+    {
+        using var f = new TrackingFixture();
+        var path = Path.Combine(f.DataFolder, "analytics.jsonl");
+        const long limit = 400;
+        var platform = new JsonLinesAnalyticsPlatform(() => path, maxBytes: limit);
+
+        for (var i = 0; i < 60; i++) platform.LogEvent($"e{i:00}", []);
+
+        string[] logs = [JsonLinesAnalyticsPlatform.RolledPath(path, 3), JsonLinesAnalyticsPlatform.RolledPath(path, 2), JsonLinesAnalyticsPlatform.RolledPath(path, 1), path];
+        Assert.All(logs, log => Assert.InRange(new FileInfo(log).Length, 1, limit));
+        Assert.False(File.Exists(JsonLinesAnalyticsPlatform.RolledPath(path, 4)));
+        var names = logs.SelectMany(log => JsonLinesAnalyticsPlatform.ReadAll(log)).Select(r => r.Name).ToList();
+        Assert.Equal(Enumerable.Range(60 - names.Count, names.Count).Select(i => $"e{i:00}"), names);
+        Assert.DoesNotContain(f.Log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    /// <summary>Takes every write, as a file on a full disk does, and fails when the bytes must reach the disk.</summary>
+    private sealed class FullDiskStream : MemoryStream
+    {
+        protected override void Dispose(bool disposing)
+        {
+            base.Dispose(disposing);
+            if (disposing) throw new IOException("No space left on device");
+        }
     }
 
     [Fact]

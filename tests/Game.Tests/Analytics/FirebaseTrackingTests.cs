@@ -165,9 +165,9 @@ public class FirebaseTrackingTests
         var kinds = Assert.Single(f.Recorder.Events).Parameters.Select(p => $"{p.Name}:{p.Kind}");
         Assert.Equal(new[]
         {
-            "stage:Integer", "attack:Real", "hp:Real", "move_speed:Real", "attack_speed:Real", "crit_chance:Real",
+            "stage:WholeNumber", "attack:Real", "hp:Real", "move_speed:Real", "attack_speed:Real", "crit_chance:Real",
             "crit_damage:Real", "artifact_1:Text", "artifact_2:Text", "artifact_3:Text", "artifact_4:Text",
-            "level_artifact_1:Integer", "level_artifact_2:Integer", "level_artifact_3:Integer", "level_artifact_4:Integer",
+            "level_artifact_1:WholeNumber", "level_artifact_2:WholeNumber", "level_artifact_3:WholeNumber", "level_artifact_4:WholeNumber",
         }, kinds);
     }
 

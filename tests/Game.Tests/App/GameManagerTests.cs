@@ -64,15 +64,15 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void Analytics_checks_for_the_editor_without_making_the_manager()
+    public void Analytics_asks_the_game_manager_whether_it_runs_in_the_editor_and_tracks_on_any_build()
     {
         using var f = new ShellFixture();
 
         Assert.True(BaseTracking.Instance!.IsValidTracking);
         BaseTracking.Instance.firebase.ButtonClick("start");
 
-        Assert.False(GameManager.IsEditor);
-        Assert.Null(FindObjectOfType<GameManager>());
+        Assert.False(GameManager.Instance!.IsEditor);
+        Assert.Same(GameManager.Instance, FindObjectOfType<GameManager>());
         Assert.Single(f.Recorder.Events);
     }
 }

@@ -12,7 +12,7 @@ public sealed class PlayerRecordTests
     private const string Key = "dataCreatePlayerObscured";
 
     private const string NewRecordJson =
-        "{\"createdTimestamp\":0,\"lastTimeLogin\":null,\"interstitialAds\":0,\"numberAds\":0,\"isRemoveAds\":false," +
+        "{\"createdTimestamp\":0,\"lastTimeLogin\":{\"Day\":0,\"Month\":0,\"Year\":0,\"Minutes\":0,\"Hours\":0,\"Second\":0},\"interstitialAds\":0,\"numberAds\":0,\"isRemoveAds\":false," +
         "\"inventoryNew\":{\"resources\":[],\"artifacts\":[],\"fragments\":[]}}";
 
     [Fact]
@@ -110,6 +110,56 @@ public sealed class PlayerRecordTests
         f.Relaunch();
         Assert.Equal(NewRecordJson, Preferences.GetString(Key));
         Assert.Equal(unreadable, Preferences.GetString("dataCreatePlayerObscured.unreadable"));
+    }
+
+    [Fact]
+    public void A_record_stored_as_a_number_entry_is_unreadable_and_kept_aside_not_overwritten()
+    {
+        using var f = new ShellFixture();
+        const string stored = "{\"numberAds\":7}";
+        File.WriteAllText(Path.Combine(f.Host.DataFolder, "preferences.json"),
+            "{\"" + Key + "\":{\"k\":\"i\",\"v\":" + System.Text.Json.JsonSerializer.Serialize(stored) + "}}");
+        f.Relaunch();
+
+        f.Manager.LoadPlayerCreated();
+        f.Host.Pause(true);
+        f.Relaunch();
+
+        Assert.Equal(stored, Preferences.GetString("dataCreatePlayerObscured.unreadable"));
+        Assert.Equal(NewRecordJson, Preferences.GetString(Key));
+    }
+
+    /// <summary>
+    /// '#' marks where the lone surrogate goes: test data cannot carry one through to the test. The store
+    /// keeps it as U+FFFD, so the load never meets it raw: a record whose text is otherwise sound loads,
+    /// one that is not is kept aside as any unreadable text is.
+    /// </summary>
+    [Theory]
+    [InlineData("{\"numberAds\":7,\"x\":\"#\"}", '\ud800', 7, false)]
+    [InlineData("{\"numberAds\":7}#", '\udc00', 0, true)]
+    public void A_record_text_with_a_lone_surrogate_never_fails_the_load(string template, char surrogate, int numberAds, bool keptAside)
+    {
+        using var f = new ShellFixture();
+        Preferences.SetString(Key, template.Replace('#', surrogate));
+
+        var record = UtilityGame.LoadDataCreatePlayer();
+
+        Assert.Equal(numberAds, record.numberAds);
+        Assert.Equal(keptAside, Preferences.HasKey("dataCreatePlayerObscured.unreadable"));
+        if (keptAside) Assert.Equal(template.Replace('#', '\ufffd'), Preferences.GetString("dataCreatePlayerObscured.unreadable"));
+    }
+
+    [Fact]
+    public void A_record_stored_with_no_last_login_time_still_loads_and_keeps_its_counters()
+    {
+        using var f = new ShellFixture();
+        Preferences.SetString(Key, "{\"createdTimestamp\":5,\"lastTimeLogin\":null,\"interstitialAds\":2,\"numberAds\":3}");
+
+        f.Manager.LoadPlayerCreated();
+
+        var record = f.Manager.dataCreatePlayer!;
+        Assert.Null(record.lastTimeLogin);
+        Assert.Equal((5L, 2, 3), (record.createdTimestamp, record.interstitialAds, record.numberAds));
     }
 
     [Theory]

@@ -101,6 +101,16 @@ public sealed class CsvTableTests
     }
 
     [Theory]
+    [InlineData("4294967296")]
+    [InlineData("-2147483649")]
+    [InlineData("99999999999999999999")]
+    public void An_integer_tag_beyond_32_bits_is_a_format_error(string tag)
+    {
+        var error = Assert.Throws<FormatException>(() => CSVHelper.getListGroupCSV(Tagged("1", tag), "tag"));
+        Assert.Contains(tag, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("level_12", 12)]
     [InlineData("level_12_b", 12)]
     public void The_id_of_a_file_name_follows_the_first_underscore(string name, int id)
@@ -111,6 +121,8 @@ public sealed class CsvTableTests
     [Theory]
     [InlineData("level")]
     [InlineData("level_b")]
+    [InlineData("a_2147483648")]
+    [InlineData("a_-2147483649")]
     public void A_file_name_without_an_integer_id_fails(string name)
     {
         Assert.Throws<FormatException>(() => CSVHelper.GetIdFromFileName(name));

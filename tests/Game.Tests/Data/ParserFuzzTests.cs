@@ -106,7 +106,7 @@ public sealed class ParserFuzzTests
             {
                 Assert.Equal(rows, CSVHelper.getListGroupCSV(rows, "tag").SelectMany(g => g));
             }
-            catch (Exception e) when (e is FormatException or OverflowException or InvalidOperationException)
+            catch (Exception e) when (e is FormatException or InvalidOperationException)
             {
             }
         }

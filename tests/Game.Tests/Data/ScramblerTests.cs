@@ -98,6 +98,15 @@ public sealed class ScramblerTests
     }
 
     [Theory]
+    [InlineData("2512534345")]
+    [InlineData("-2147483649")]
+    [InlineData("12x")]
+    public void A_stored_number_that_is_no_32_bit_integer_is_a_format_error(string plain)
+    {
+        Assert.Throws<FormatException>(() => EncryptHelper.DecryptInt(EncryptHelper.EncryptString(plain)));
+    }
+
+    [Theory]
     [InlineData(0.1f)]
     [InlineData(-3.25f)]
     [InlineData(1.0000001f)]

@@ -92,6 +92,17 @@ public sealed class MapLoaderTests
         Assert.Equal("Map file 'Broken.json': " + message, error.Message);
     }
 
+    [Theory]
+    [InlineData("\"label\": \"Duo\"", "\"label\": \"\\ud800\"", "field 'rescuePoints[0].label' is not valid text")]
+    [InlineData("\"mode\": \"PinkBank\"", "\"mode\": \"\\udc00Pink\"", "field 'mode' is not valid text")]
+    [InlineData("\"Gatling\"", "\"\\ud83d\"", "field 'rescuePoints[0].survivors[0]' is not valid text")]
+    public void A_lone_surrogate_escape_in_a_text_is_a_format_error_naming_the_file_and_the_field(string field, string broken, string message)
+    {
+        Assert.Contains(field, Valid, StringComparison.Ordinal);
+        var error = Assert.Throws<MapFormatException>(() => MapLoader.Parse(Valid.Replace(field, broken, StringComparison.Ordinal), "Broken.json"));
+        Assert.StartsWith("Map file 'Broken.json': " + message, error.Message, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Broken_text_and_a_missing_file_are_reported_with_the_file_name()
     {
@@ -109,6 +120,24 @@ public sealed class MapLoaderTests
 
         Assert.Contains(host.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("Map file 'Broken.json': missing field 'enemies[0].scale'"));
         Assert.Empty(EngineObject.FindObjectsOfType<GameControl>());
+    }
+
+    [Fact]
+    public void A_match_scene_whose_map_cannot_be_loaded_shows_the_error_with_a_way_back_to_the_first_map()
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var loaded = new List<string>();
+        SceneManager.Register("Nowhere", () => MapErrorScreen.BuildMatchOrError("Nowhere"));
+        SceneManager.Register(MapErrorScreen.FirstMap, () => loaded.Add(MapErrorScreen.FirstMap));
+        SceneManager.LoadScene("Nowhere");
+        host.Step(1);
+
+        Assert.Contains(host.Logs.Messages(LogLevel.Error), m => m.Contains("Map file 'Nowhere.json' cannot be read", StringComparison.Ordinal));
+        Assert.Contains(EngineObject.FindObjectsOfType<Text>(), t => t.Value.StartsWith("Map file 'Nowhere.json' cannot be read", StringComparison.Ordinal));
+        var back = Assert.Single(EngineObject.FindObjectsOfType<Button>());
+        back.Press();
+        host.Step(2);
+        Assert.Equal([MapErrorScreen.FirstMap], loaded);
     }
 
     /// <summary>The valid map with the value at a dotted path replaced, or removed when null.</summary>

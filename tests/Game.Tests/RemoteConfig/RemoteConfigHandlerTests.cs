@@ -102,7 +102,12 @@ public sealed class RemoteConfigHandlerTests : IDisposable
 
         RunCycle();
 
-        Assert.Equal(new[] { "Fetch encountered an error.", "Fetch failed for unknown reason" }, Lines);
+        var lines = Lines.ToList();
+        Assert.Equal(new[] { "Fetch encountered an error.", "Fetch failed for unknown reason" }, lines.Take(2));
+        var reason = Assert.Single(lines.Skip(2));
+        Assert.StartsWith("Fetch error: ", reason, StringComparison.Ordinal);
+        Assert.Contains(ServerFile, reason, StringComparison.Ordinal);
+        Assert.Contains("not valid JSON", reason, StringComparison.Ordinal);
         Assert.Equal("45", RemoteConfigHandler.GetData(RemoteConfigKeys.TIME_INTER_COOLDOWN));
     }
 

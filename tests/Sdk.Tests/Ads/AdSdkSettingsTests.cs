@@ -44,6 +44,28 @@ public sealed class AdSdkSettingsTests : IDisposable
         Assert.Contains(host.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains(name));
     }
 
+    [Theory]
+    [InlineData("""{ "loadLatencySeconds": 1e30, "fillRate": 0.5 }""", "loadLatencySeconds", "1e30")]
+    [InlineData("""{ "loadLatencySeconds": "NaN", "fillRate": 0.5 }""", "loadLatencySeconds", "\"NaN\"")]
+    [InlineData("""{ "autoClose": "yes", "fillRate": 0.5 }""", "autoClose", "\"yes\"")]
+    [InlineData("""{ "randomSeed": 4294967296, "fillRate": 0.5 }""", "randomSeed", "4294967296")]
+    [InlineData("""{ "appOpenReceiver": "\ud800", "fillRate": 0.5 }""", "appOpenReceiver", "\"\\ud800\"")]
+    public void A_value_of_the_wrong_kind_or_size_gives_its_default_with_one_warning_naming_it(string json, string field, string shown)
+    {
+        Write(json);
+
+        var settings = AdSdkSettings.Load(host.DataFolder);
+        var defaults = new AdSdkSettings();
+
+        Assert.Equal(0.5f, settings.fillRate);
+        Assert.Equal((defaults.loadLatencySeconds, defaults.autoClose, defaults.randomSeed, defaults.appOpenReceiver),
+            (settings.loadLatencySeconds, settings.autoClose, settings.randomSeed, settings.appOpenReceiver));
+        var warning = Assert.Single(host.Logs.Messages(LogLevel.Warning));
+        Assert.Contains(AdSdkSettings.FileName, warning, StringComparison.Ordinal);
+        Assert.Contains($"'{field}'", warning, StringComparison.Ordinal);
+        Assert.Contains(shown, warning, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void An_unreadable_file_gives_the_defaults_with_a_warning()
     {

@@ -130,4 +130,15 @@ public class LocalRemoteConfigTests
     {
         Assert.Throws<FormatException>(() => RemoteConfigDocument.Parse(json));
     }
+
+    /// <summary>'#' marks where the lone surrogate goes: test data cannot carry one through to the test.</summary>
+    [Theory]
+    [InlineData("{\"k\":\"#\"}", '\ud800')]
+    [InlineData("{\"#\":1}", '\udfff')]
+    [InlineData("{\"k\":\"\\ud800\"}", ' ')]
+    [InlineData("{\"\\udc00\":1}", ' ')]
+    public void A_server_answer_with_a_lone_surrogate_is_a_format_error(string template, char surrogate)
+    {
+        Assert.Throws<FormatException>(() => RemoteConfigDocument.Parse(template.Replace('#', surrogate)));
+    }
 }

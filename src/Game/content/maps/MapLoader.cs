@@ -46,6 +46,11 @@ public static class MapLoader
         {
             throw new MapFormatException($"Map file '{file}' is not valid JSON: {ex.Message}", ex);
         }
+        // A lone surrogate raw in the text (not escaped) cannot even be turned into JSON bytes.
+        catch (ArgumentException ex)
+        {
+            throw new MapFormatException($"Map file '{file}' is not valid text: {ex.Message}", ex);
+        }
         using (document)
         {
             var reader = new Reader(file);
@@ -105,7 +110,17 @@ public static class MapLoader
 
         private JsonElement Field(JsonElement owner, string field, string path)
         {
-            if (!owner.TryGetProperty(field, out var value) || value.ValueKind == JsonValueKind.Null)
+            JsonElement value;
+            try
+            {
+                if (!owner.TryGetProperty(field, out value)) value = default;
+            }
+            // Looking a field up reads the names beside it; one holding a lone surrogate escape is no name at all.
+            catch (InvalidOperationException)
+            {
+                throw Fail(path, "has a field name that is not valid text (it holds a lone surrogate escape)");
+            }
+            if (value.ValueKind is JsonValueKind.Undefined or JsonValueKind.Null)
                 throw new MapFormatException($"Map file '{file}': missing field '{Join(path, field)}'");
             return value;
         }
@@ -138,7 +153,20 @@ public static class MapLoader
         {
             var value = Field(owner, field, path);
             if (value.ValueKind != JsonValueKind.String) throw Fail(Join(path, field), "must be a text");
-            return value.GetString()!;
+            return TextOf(value, Join(path, field));
+        }
+
+        /// <summary>The text of a string value; a lone surrogate escape ("\ud800") makes it no text at all.</summary>
+        private string TextOf(JsonElement value, string path)
+        {
+            try
+            {
+                return value.GetString()!;
+            }
+            catch (InvalidOperationException)
+            {
+                throw Fail(path, "is not valid text (it holds a lone surrogate escape)");
+            }
         }
 
         public Vector2 Vector2(JsonElement owner, string field, string path)
@@ -184,7 +212,7 @@ public static class MapLoader
         public HumanType UnitTypeValue(JsonElement value, string path, bool enemy)
         {
             if (value.ValueKind != JsonValueKind.String) throw Fail(path, "must be a text");
-            var text = value.GetString()!;
+            var text = TextOf(value, path);
             if (System.Enum.TryParse<HumanType>(text, ignoreCase: false, out var type) && System.Enum.IsDefined(type) && !IsNumeric(text)
                 && GameUtils.IsEnemy(type) == enemy)
                 return type;

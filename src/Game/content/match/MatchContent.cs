@@ -5,13 +5,14 @@ namespace SquadRescue.Game.Content;
 
 /// <summary>
 /// Registers the three match scenes. Each is built from its map file when it loads, so a changed map
-/// takes effect at the next load and a new map is a new data file.
+/// takes effect at the next load and a new map is a new data file; a map that cannot be loaded shows
+/// its error on screen instead.
 /// </summary>
 public static class MatchContent
 {
     public static void Register()
     {
         foreach (var scene in GameControl.gameModeDic.Values)
-            SceneManager.Register(scene, () => MatchSceneBuilder.Build(MapLoader.LoadByName(scene)));
+            SceneManager.Register(scene, () => MapErrorScreen.BuildMatchOrError(scene));
     }
 }

@@ -102,7 +102,7 @@ public static class CsvReader
         return index;
     }
 
-    public static bool IsValidKeyFormat(string key) => key == key.ToLowerInvariant();
+    public static bool IsValidKeyFormat(string key) => string.Equals(key, key.ToLowerInvariant(), StringComparison.Ordinal);
 
     public static string ConvertSnakeCaseToCamelCase(string snakeCase)
     {

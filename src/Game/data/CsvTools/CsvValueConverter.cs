@@ -41,6 +41,7 @@ internal static class CsvValueConverter
     }
 
     /// <summary>Designers type 7.5 into whole-number columns; such cells round to the nearest, halves to even.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1859", Justification = "Returns the boxed value in the column's own type: int, long or short.")]
     private static object RoundToInteger(Type fieldType, string text, string fieldName)
     {
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float parsed))

@@ -43,7 +43,7 @@ public static class EncryptHelper
     /// <summary>The shortest decimal text that reads back as the same float, so a saved float loads unchanged.</summary>
     public static string EncryptFloat(float number) => EncryptString(number.ToString("R", CultureInfo.InvariantCulture));
 
-    public static int DecryptInt(string s) => int.Parse(DecryptString(s), NumberStyles.Integer, CultureInfo.InvariantCulture);
+    public static int DecryptInt(string s) => WholeNumber.Parse(DecryptString(s), "The stored number");
 
     public static float DecryptFloat(string s) => float.Parse(DecryptString(s), NumberStyles.Float, CultureInfo.InvariantCulture);
 

@@ -28,8 +28,7 @@ internal static class SaveFile
     /// </summary>
     public static void Write(string fullPath, string text)
     {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(fullPath)) ?? ".";
-        string temporary = Path.Combine(folder, $".{Path.GetFileName(fullPath)}.{Guid.NewGuid():N}.tmp");
+        string temporary = DataFile.TemporaryPathFor(fullPath);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))

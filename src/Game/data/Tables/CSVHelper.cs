@@ -1,4 +1,3 @@
-using System.Globalization;
 using SquadRescue.Engine;
 
 namespace Ombrel.Data;
@@ -21,7 +20,7 @@ public static class CSVHelper
     /// <summary>Groups by integer tag; a tag that is not an integer, or no tagged row at all, fails.</summary>
     public static List<List<Dictionary<string, string>>> getListGroupCSV(List<Dictionary<string, string>> csvData, string tagSeparator)
     {
-        var groups = GroupBy(csvData, tagSeparator, tag => int.Parse(tag, NumberStyles.Integer, CultureInfo.InvariantCulture));
+        var groups = GroupBy(csvData, tagSeparator, tag => WholeNumber.Parse(tag, $"The group tag in column '{tagSeparator}'"));
         return groups.Count > 0 ? groups : throw new InvalidOperationException("result must not null");
     }
 
@@ -30,7 +29,7 @@ public static class CSVHelper
     {
         string[] pieces = filename.Split('_');
         if (pieces.Length < 2) throw new FormatException($"File name '{filename}' has no id after a '_'");
-        return int.Parse(pieces[1], NumberStyles.Integer, CultureInfo.InvariantCulture);
+        return WholeNumber.Parse(pieces[1], $"The id in file name '{filename}'");
     }
 
     private static List<List<Dictionary<string, string>>> GroupBy<TTag>(

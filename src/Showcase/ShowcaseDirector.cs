@@ -1,14 +1,14 @@
 using System.Numerics;
 using SquadRescue.Engine;
 
-namespace SquadRescue.Desktop.Demo;
+namespace SquadRescue.Showcase;
 
 /// <summary>
 /// Keeps the showcase moving the way the match does, through animator flags and triggers: walks the squad
 /// up and down with its guns firing, has enemies strike and die each of their three ways in turn, the boss
 /// smash, one soldier cheer, the pig bank break and mend, and the crowd march.
 /// </summary>
-public sealed class ShowcaseDirector : Behaviour
+internal sealed class ShowcaseDirector : Behaviour
 {
     public Transform? squad;
     public readonly List<Animator> shooters = new();

@@ -3,7 +3,7 @@ using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
 using SquadRescue.Game.Content;
 
-namespace SquadRescue.Desktop.Demo;
+namespace SquadRescue.Showcase;
 
 /// <summary>
 /// The renderer's own scenes, built from engine objects the way the match builds its own and needing
@@ -11,7 +11,7 @@ namespace SquadRescue.Desktop.Demo;
 /// small interface with a working button), "RendererCrowd" (the same with a horde of 500 marching, for load
 /// figures) and "RendererAds" (the showcase under the advertising overlays).
 /// </summary>
-public static class ShowcaseScenes
+internal static class ShowcaseScenes
 {
     public const string Showcase = "RendererShowcase";
     public const string Crowd = "RendererCrowd";

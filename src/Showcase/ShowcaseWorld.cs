@@ -3,7 +3,7 @@ using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
 using SquadRescue.Game.Content;
 
-namespace SquadRescue.Desktop.Demo;
+namespace SquadRescue.Showcase;
 
 /// <summary>
 /// The 3D part of the showcase, built as the match builds its units: a squad member is a root with the
@@ -11,7 +11,7 @@ namespace SquadRescue.Desktop.Demo;
 /// animator and its figure. Around them: ground, obstacles, waiting survivors in their ring, the pig bank,
 /// a camera behind and above.
 /// </summary>
-public static class ShowcaseWorld
+internal static class ShowcaseWorld
 {
     private static readonly string[] Weapons =
         [ModelIds.Gatling, ModelIds.Pistol, ModelIds.Flame, ModelIds.Rocket, ModelIds.Pistol, ModelIds.Gatling];

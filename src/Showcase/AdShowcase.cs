@@ -1,13 +1,13 @@
 using SquadRescue.Engine;
 using SquadRescue.Sdk.Ads;
 
-namespace SquadRescue.Desktop.Demo;
+namespace SquadRescue.Showcase;
 
 /// <summary>
 /// Puts the local advertising SDK's overlays on the showcase: a banner at once, then a rewarded video as
 /// soon as one has loaded, then an interstitial after the video is closed.
 /// </summary>
-public sealed class AdShowcase : Behaviour
+internal sealed class AdShowcase : Behaviour
 {
     private const string Banner = "showcase-banner";
     private const string Video = "showcase-video";
