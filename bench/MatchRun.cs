@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using SquadRescue.Engine;
+using SquadRescue.Game.App;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
 
@@ -12,9 +13,10 @@ namespace SquadRescue.Bench;
 /// simulation time per frame (median, 95th percentile, worst) and the bytes allocated per frame.
 /// The same match is played several times on fresh engines and takes the same course every time.
 /// In a new process the runtime first runs each method as quickly compiled, unoptimised code, and only
-/// replaces it with optimised code once no new methods have appeared for a while; a match keeps reaching
-/// new code for its first seconds, so the first play measures mostly the compiler. Its figures are
-/// printed as the cold run; the match is then replayed until the runtime has settled, and the last play,
+/// replaces it with optimised code once enough calls have added up; a match keeps reaching new code for
+/// its first seconds. The program therefore plays a short headless warm-up match while its loading
+/// screen is up; the benchmark does the same (unless told not to) and then leads with the first play,
+/// the one a player meets. The match is then replayed until the runtime has settled, and the last play,
 /// on the code a long session runs, gives the figures of the frame itself. Both plays print how many
 /// enemies are alive every few seconds, so figures of different crowds can be told apart.
 /// </summary>
@@ -29,14 +31,22 @@ public static class MatchRun
 
     private const int MaxSettlingPlays = 20;
 
-    public static void Measure(string sceneName, Action builder, float maxSeconds)
+    public static void Measure(string sceneName, Action builder, float maxSeconds, bool warmUp)
     {
         var settling = Stopwatch.StartNew();
+        if (warmUp)
+        {
+            // What the program does while its loading screen is up.
+            using var warming = MatchWarmUp.Start();
+            warming.Wait();
+            Console.WriteLine($"warm-up match as the program plays it during loading: {warming.Frames} frames in {settling.Elapsed.TotalSeconds:F2} s"
+                              + (warming.Failure is { } failure ? $", stopped by {failure.Message}" : ""));
+        }
         var cold = Play(sceneName, builder, maxSeconds);
-        Console.WriteLine($"first play in the process (cold): first {OpeningFrames * Dt:F0} s: median {cold.OpeningMedian:F3} ms, "
+        Console.WriteLine($"first play in the process ({(warmUp ? "after the warm-up" : "cold, no warm-up")}): first {OpeningFrames * Dt:F0} s: median {cold.OpeningMedian:F3} ms, "
                           + $"p95 {cold.OpeningP95:F3} ms; whole play: median {cold.Median:F3} ms, p95 {cold.P95:F3} ms");
-        Console.WriteLine($"  thread cpu (cold), first {OpeningFrames * Dt:F0} s: median {cold.OpeningCpuMedian:F3} ms, p95 {cold.OpeningCpuP95:F3} ms");
-        Console.WriteLine($"  enemies alive (cold): {cold.Alive}");
+        Console.WriteLine($"  thread cpu (first play), first {OpeningFrames * Dt:F0} s: median {cold.OpeningCpuMedian:F3} ms, p95 {cold.OpeningCpuP95:F3} ms");
+        Console.WriteLine($"  enemies alive (first play): {cold.Alive}");
         for (var plays = 1; settling.Elapsed < SettleTime && plays < MaxSettlingPlays; plays++) Play(sceneName, builder, maxSeconds);
         var warm = Play(sceneName, builder, maxSeconds);
         Console.WriteLine($"scene: {sceneName}, {warm.Enemies} enemies, squad {warm.Squad} at the end, {warm.Outcome} after {warm.Frames * Dt:F1} s of play");

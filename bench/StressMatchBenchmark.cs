@@ -8,7 +8,8 @@ namespace SquadRescue.Bench;
 /// <summary>
 /// A survival field of 120 x 120 with a crowd of enemies (500 unless told) closing in from every side
 /// on a squad of 40 that joins at the start, played by the bot for a minute (or to the end).
-/// Usage: <c>match-stress [ENEMIES] [SECONDS]</c>.
+/// Usage: <c>match-stress [ENEMIES] [SECONDS] [--no-warm-up]</c>; without the warm-up the first play
+/// shows the process's cold start.
 /// </summary>
 public sealed class StressMatchBenchmark : IBenchScenario
 {
@@ -19,6 +20,8 @@ public sealed class StressMatchBenchmark : IBenchScenario
 
     public void Run(string[] args)
     {
+        var warmUp = !args.Contains("--no-warm-up", StringComparer.Ordinal);
+        args = args.Where(a => a != "--no-warm-up").ToArray();
         var enemies = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : DefaultEnemies;
         var seconds = args.Length > 1 ? float.Parse(args[1], CultureInfo.InvariantCulture) : 60f;
         if (enemies < 1 || !(seconds > 0f))
@@ -26,7 +29,7 @@ public sealed class StressMatchBenchmark : IBenchScenario
             Console.Error.WriteLine($"match-stress: the enemy count ({enemies}) and the seconds ({seconds}) must be positive");
             return;
         }
-        MatchRun.Measure("Stress", () => MatchSceneBuilder.Build(StressMap(enemies)), seconds);
+        MatchRun.Measure("Stress", () => MatchSceneBuilder.Build(StressMap(enemies)), seconds, warmUp);
     }
 
     private static MapData StressMap(int enemies)

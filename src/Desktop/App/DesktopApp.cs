@@ -4,6 +4,7 @@ using SquadRescue.Desktop.Audio;
 using SquadRescue.Desktop.Input;
 using SquadRescue.Desktop.Rendering;
 using SquadRescue.Engine;
+using SquadRescue.Game.App;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
 
@@ -38,6 +39,8 @@ public sealed class DesktopApp
     private int exitCode;
     private string finalScene = "";
     private bool screenshotTaken;
+    private bool warmUpWanted;
+    private MatchWarmUp? warmUp;
 
     private readonly string dataFolder;
     private readonly Action? registerScenes;
@@ -72,6 +75,7 @@ public sealed class DesktopApp
             return 2;
         }
 
+        warmUpWanted = start == LoadingScene;
         if (!OpenWindow(capped: !options.NoVsync)) return 1;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         using RaylibAudioOutput? audio = OpenAudio();
@@ -92,6 +96,11 @@ public sealed class DesktopApp
             if (!screenshotTaken && options.Screenshot is not null) DrawFrame(frame, 0f, capture: true);
             finalScene = SceneManager.ActiveScene.Name;
             host.Quit();
+        }
+        if (warmUp is not null)
+        {
+            warmUp.Dispose();
+            if (warmUp.Failure is { } failure) Log.Warning($"the match warm-up stopped early: {failure.Message}");
         }
         AudioService.Output = null;
         AudioDevice.Close();
@@ -126,6 +135,9 @@ public sealed class DesktopApp
             bool last = options.Frames > 0 && stats.Frames + 1 >= options.Frames;
             DrawFrame(frame, dt, capture: last && options.Screenshot is not null);
             stats.EndFrame();
+            // Once the loading screen shows, a headless match in a second host gets the match code optimised
+            // before the player's first match; started after the first frame so it does not slow the start.
+            if (warmUpWanted && warmUp is null) warmUp = MatchWarmUp.Start();
             if (last) break;
         }
     }
