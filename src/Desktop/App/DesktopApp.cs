@@ -76,7 +76,7 @@ public sealed class DesktopApp
         }
 
         warmUpWanted = start == LoadingScene;
-        if (!OpenWindow(capped: !options.NoVsync)) return 1;
+        if (!OpenWindow()) return 1;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         using RaylibAudioOutput? audio = OpenAudio();
         using (var frame = new FrameRenderer(LoadFont()))
@@ -111,6 +111,8 @@ public sealed class DesktopApp
 
     private void Loop(EngineHost host, FrameRenderer frame, RaylibAudioOutput? audio)
     {
+        // Uncapped, frames follow each other at once, so the figures show the headroom.
+        FramePacer? pacer = options.NoVsync ? null : new FramePacer(TargetFps);
         while (!Raylib.WindowShouldClose())
         {
             switch (focus.Update(Raylib.IsWindowFocused()))
@@ -135,6 +137,7 @@ public sealed class DesktopApp
             bool last = options.Frames > 0 && stats.Frames + 1 >= options.Frames;
             DrawFrame(frame, dt, capture: last && options.Screenshot is not null);
             stats.EndFrame();
+            pacer?.WaitForNextFrame();
             // Once the loading screen shows, a headless match in a second host gets the match code optimised
             // before the player's first match; started after the first frame so it does not slow the start.
             if (warmUpWanted && warmUp is null) warmUp = MatchWarmUp.Start();
@@ -187,8 +190,7 @@ public sealed class DesktopApp
         return GlyphFont.BuiltIn();
     }
 
-    /// <summary>Opens the window; <paramref name="capped"/> holds the frame rate at 60, else frames follow each other at once.</summary>
-    private static bool OpenWindow(bool capped)
+    private static bool OpenWindow()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -199,7 +201,8 @@ public sealed class DesktopApp
             return false;
         }
         Raylib.SetWindowMinSize(StartWidth / 2, StartHeight / 2);
-        Raylib.SetTargetFPS(capped ? TargetFps : 0);
+        // Frames are paced by the loop itself (see FramePacer); the library's own wait would only add its oversleeping.
+        Raylib.SetTargetFPS(0);
         // The game has no use for a quit key; closing the window is the way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
