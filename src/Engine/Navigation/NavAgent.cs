@@ -194,10 +194,7 @@ public sealed class NavAgent : Behaviour
         if (hasDestination) desired += nav.Separation(this, position, nearby, margin) * (speed * SeparationStrength);
         velocity = MoveTowards(velocity, desired, acceleration * dt);
         if (velocity.LengthSquared() < 1e-8f) velocity = Vector2.Zero;
-        // A step within the margin can only end overlapping the neighbours the separation walk kept
-        // (the small allowance covers rounding); a longer one checks the whole list.
-        var mayTouch = hasDestination && velocity.Length() * dt + 1e-3f <= margin ? nav.Touching : nearby;
-        Move(nav, grid, position, position3.Y, mayTouch, dt);
+        Move(nav, grid, position, position3.Y, nearby, dt);
         if (UpdateRotation && velocity.LengthSquared() > 1e-4f) TurnToward(velocity, dt);
     }
 

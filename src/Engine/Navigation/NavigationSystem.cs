@@ -29,6 +29,10 @@ internal sealed class NavigationSystem
     private readonly NeighbourGrid neighbours = new();
     private readonly List<int> nearby = new();
     private readonly List<int> touching = new();
+    /// <summary>The agent whose separation walk filled <see cref="touching"/>, where it stood and the margin; -1 once used.</summary>
+    private int touchingAgent = -1;
+    private Vector2 touchingOrigin;
+    private float touchingMargin;
     private float[] radii = new float[64];
     private int obstacleVersion = -1;
     private int neighbourFrame = -1;
@@ -105,6 +109,7 @@ internal sealed class NavigationSystem
     public List<int> GatherNeighbours(NavAgent agent, Vector2 position, int frame)
     {
         RefreshNeighbours(frame);
+        touchingAgent = -1;
         if ((uint)agent.RegistryIndex >= (uint)neighbours.Count) nearby.Clear();
         else neighbours.Gather(position, nearby);
         return nearby;
@@ -113,15 +118,18 @@ internal sealed class NavigationSystem
     /// <summary>
     /// How strongly, and which way, the agent is pushed off the agents it overlaps: the sum of the
     /// overlaps, each as a fraction of the two radii, along the line between them. The same walk keeps,
-    /// in order, the neighbours within <paramref name="margin"/> of touching in <see cref="Touching"/>:
-    /// a step no longer than the margin can only end overlapping those, so resolving the step's
-    /// overlaps need not walk the whole neighbour list again.
+    /// in order, the neighbours within <paramref name="margin"/> of touching, for
+    /// <see cref="ResolveOverlaps"/> to walk instead of the whole list while the agent stays within the
+    /// margin of this position.
     /// </summary>
     public Vector2 Separation(NavAgent agent, Vector2 position, List<int> nearby, float margin)
     {
         touching.Clear();
         int self = agent.RegistryIndex;
         if ((uint)self >= (uint)neighbours.Count) return Vector2.Zero;
+        touchingAgent = self;
+        touchingOrigin = position;
+        touchingMargin = margin;
         Vector2 push = Vector2.Zero;
         float radius = radii[self];
         foreach (int other in nearby)
@@ -143,20 +151,43 @@ internal sealed class NavigationSystem
         return push;
     }
 
-    /// <summary>The neighbours the last <see cref="Separation"/> found within its margin of touching, in neighbour order.</summary>
-    public List<int> Touching => touching;
-
     /// <summary>
     /// Moves the agent's ground position out of the <paramref name="nearby"/> agents it still overlaps
-    /// (half the overlap each, as the other does the same), and records its new position for the agents
-    /// after it this frame.
+    /// (half the overlap each, as the other does the same), one after another, and records its new
+    /// position for the agents after it this frame. When the agent's separation walk kept the neighbours
+    /// within its margin of touching, only those are walked for as long as the position stays within the
+    /// margin of where that walk saw it (no other neighbour can be overlapped before then); should the
+    /// pushes carry it farther, the whole list is walked from the start, so the outcome is the same.
     /// </summary>
     public Vector2 ResolveOverlaps(NavAgent agent, Vector2 position, List<int> nearby)
     {
         int self = agent.RegistryIndex;
         if ((uint)self >= (uint)neighbours.Count) return position;
+        float limit = touchingMargin - TouchingAllowance;
+        bool kept = touchingAgent == self && limit > 0f;
+        touchingAgent = -1;
+        if (!(kept && Resolve(self, position, touching, limit, out var resolved)))
+            Resolve(self, position, nearby, float.PositiveInfinity, out resolved);
+        neighbours.SetPoint(self, resolved);
+        return resolved;
+    }
+
+    /// <summary>Rounding room between the margin of the separation walk and the displacement trusted to it.</summary>
+    private const float TouchingAllowance = 1e-3f;
+
+    /// <summary>
+    /// Walks <paramref name="list"/> pushing <paramref name="position"/> out of overlaps; false (and the
+    /// walk abandoned) as soon as the position lies farther than <paramref name="limit"/> from where the
+    /// separation walk saw the agent.
+    /// </summary>
+    private bool Resolve(int self, Vector2 position, List<int> list, float limit, out Vector2 result)
+    {
         float radius = radii[self];
-        foreach (int other in nearby)
+        float limitSquared = limit * limit;
+        result = position;
+        // Every position a neighbour could be checked against is the start or follows a push.
+        if ((position - touchingOrigin).LengthSquared() > limitSquared) return false;
+        foreach (int other in list)
         {
             if (other == self) continue;
             Vector2 away = position - neighbours.PointAt(other);
@@ -167,9 +198,10 @@ internal sealed class NavigationSystem
             // A stopped agent does not give way, so the moving one takes the whole overlap.
             float share = agents[other].IsMoving ? 0.5f : 1f;
             position += away / distance * ((reach - distance) * share);
+            if ((position - touchingOrigin).LengthSquared() > limitSquared) return false;
         }
-        neighbours.SetPoint(self, position);
-        return position;
+        result = position;
+        return true;
     }
 
     // ---- grids ----
