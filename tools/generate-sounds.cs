@@ -1,12 +1,14 @@
-// Makes the game's two sounds from nothing but arithmetic: a short interface click and a loopable
-// background tune. The output is the same on every run, so regenerating changes no bytes unless this
-// file changes. Run from anywhere:  dotnet run tools/generate-sounds.cs  [output folder]
+// Makes the game's sounds from nothing but arithmetic: a short interface click, a loopable background
+// tune and the effects of play (a shot per weapon, hits, deaths, the boss, rescues, the bank, the ends of
+// a match, coins, upgrades, panels). The output is the same on every run, so regenerating changes no
+// bytes unless this file changes. Run from anywhere:  dotnet run tools/generate-sounds.cs  [output folder]
 using System.Runtime.CompilerServices;
 
 var output = args.Length > 0 ? args[0] : Path.Combine(RepositoryRoot(), "src", "Game", "assets", "Sounds");
 Directory.CreateDirectory(output);
 Wave.Write(Path.Combine(output, "click.wav"), Click.Render(), Click.SampleRate);
 Wave.Write(Path.Combine(output, "music_background.wav"), Tune.Render(), Tune.SampleRate);
+foreach (var (name, render) in Effects.All) Wave.Write(Path.Combine(output, name + ".wav"), Effects.Finish(render()), Effects.SampleRate);
 Console.WriteLine($"Sounds written to {output}");
 
 static string RepositoryRoot([CallerFilePath] string source = "")
@@ -144,6 +146,180 @@ static class Tune
         var loudest = buffer.Max(MathF.Abs);
         if (loudest <= 0f) return;
         for (var i = 0; i < buffer.Length; i++) buffer[i] *= peak / loudest;
+    }
+}
+
+/// <summary>
+/// The effects of play. Each is built from sines, sweeps and filtered noise under an envelope, then
+/// finished alike: brought to its own peak level (shots stay well under full scale, since many play at
+/// once) and faded in and out over a few milliseconds so no effect starts or stops with a click.
+/// </summary>
+static class Effects
+{
+    public const int SampleRate = 22050;
+
+    public static readonly (string Name, Func<float[]> Render)[] All =
+    [
+        ("shot_pistol", () => Shot(0.11f, 900f, 170f, 0.45f, 3)),
+        ("shot_rapid", () => Shot(0.07f, 1400f, 240f, 0.35f, 5)),
+        ("shot_flame", Flame),
+        ("shot_rocket", Rocket),
+        ("hit", () => Level(Build(0.07f, 13, (t, n) => (MathF.Sin(MathF.Tau * Sweep(260f, 120f, t, 0.07f) * t) + 0.5f * n) * MathF.Exp(-t / 0.018f)), 0.5f)),
+        ("enemy_death", EnemyDeath),
+        ("boss_roar", BossRoar),
+        ("rescue", () => Level(Notes([72, 76, 79, 84], 0.07f, 0.22f), 0.6f)),
+        ("low_health", LowHealth),
+        ("bank_hit", () => Level(Build(0.16f, 17, (t, n) => (MathF.Sin(MathF.Tau * 1250f * t) + 0.6f * MathF.Sin(MathF.Tau * 1870f * t) + 0.3f * n * MathF.Exp(-t / 0.004f)) * MathF.Exp(-t / 0.035f)), 0.55f)),
+        ("bank_break", BankBreak),
+        ("victory", () => Level(Notes([67, 72, 76, 79, 84], 0.13f, 0.7f), 0.7f)),
+        ("defeat", () => Level(Notes([67, 66, 65, 64], 0.28f, 0.6f, bend: -0.3f), 0.6f)),
+        ("coin", () => Level(Notes([83, 88], 0.06f, 0.16f, square: true), 0.4f)),
+        ("upgrade", () => Level(Add(Build(0.35f, 19, (t, _) => MathF.Sin(MathF.Tau * Sweep(300f, 1200f, t, 0.35f) * t) * 0.4f * (1f - t / 0.35f)), Notes([79, 84, 88], 0.08f, 0.3f)), 0.6f)),
+        ("panel_open", () => Level(Build(0.12f, 23, (t, n) => (0.6f * MathF.Sin(MathF.Tau * Sweep(500f, 900f, t, 0.12f) * t) + 0.25f * n) * MathF.Sin(MathF.PI * t / 0.12f)), 0.35f)),
+    ];
+
+    /// <summary>A crack of noise over a falling thump: bright and short for the rapid gun, fuller for the pistol.</summary>
+    private static float[] Shot(float seconds, float crack, float body, float level, uint seed)
+    {
+        var smooth = 0f;
+        var samples = Build(seconds, seed, (t, n) =>
+        {
+            // A one-pole low-pass whose corner falls with time darkens the crack as it dies.
+            var corner = crack * MathF.Exp(-t / 0.03f) + 200f;
+            smooth += (n - smooth) * (1f - MathF.Exp(-MathF.Tau * corner / SampleRate));
+            var thump = MathF.Sin(MathF.Tau * Sweep(body * 2f, body * 0.6f, t, seconds) * t) * MathF.Exp(-t / (seconds * 0.3f));
+            return 1.4f * smooth * MathF.Exp(-t / (seconds * 0.22f)) + 0.8f * thump;
+        });
+        return Level(samples, level);
+    }
+
+    private static float[] Flame()
+    {
+        var smooth = 0f;
+        var lower = 0f;
+        return Level(Build(0.3f, 29, (t, n) =>
+        {
+            smooth += (n - smooth) * 0.25f;
+            lower += (smooth - lower) * 0.08f;
+            var swell = MathF.Sin(MathF.PI * t / 0.3f);
+            return (smooth - lower + 0.6f * lower) * swell * (1f + 0.3f * MathF.Sin(MathF.Tau * 23f * t));
+        }), 0.35f);
+    }
+
+    private static float[] Rocket()
+    {
+        var smooth = 0f;
+        return Level(Build(0.45f, 31, (t, n) =>
+        {
+            smooth += (n - smooth) * (0.05f + 0.3f * t);
+            var boom = MathF.Sin(MathF.Tau * Sweep(120f, 45f, t, 0.45f) * t) * MathF.Exp(-t / 0.12f);
+            return 0.9f * boom + 0.8f * smooth * MathF.Exp(-t / 0.2f);
+        }), 0.5f);
+    }
+
+    private static float[] EnemyDeath() => Level(Build(0.32f, 37, (t, n) =>
+    {
+        var tone = MathF.Sign(MathF.Sin(MathF.Tau * Sweep(420f, 110f, t, 0.32f) * t)) * 0.5f;
+        return (tone + 0.3f * n) * MathF.Exp(-t / 0.12f);
+    }), 0.45f);
+
+    private static float[] BossRoar()
+    {
+        var smooth = 0f;
+        return Level(Build(1.1f, 41, (t, n) =>
+        {
+            // A sawtooth growl, wobbling in pitch, with rough breath on top.
+            var pitch = 72f + 10f * MathF.Sin(MathF.Tau * 6f * t) - 18f * t;
+            var saw = 2f * (pitch * t % 1f) - 1f;
+            smooth += (n - smooth) * 0.1f;
+            var swell = Math.Min(1f, t / 0.15f) * MathF.Exp(-MathF.Max(0f, t - 0.6f) / 0.2f);
+            return (0.7f * saw + 0.8f * smooth) * swell;
+        }), 0.7f);
+    }
+
+    private static float[] LowHealth()
+    {
+        var beat = Build(0.12f, 43, (t, _) => MathF.Sin(MathF.Tau * Sweep(90f, 50f, t, 0.12f) * t) * MathF.Exp(-t / 0.04f));
+        var samples = new float[(int)(0.55f * SampleRate)];
+        Mix(samples, beat, 0, 1f);
+        Mix(samples, beat, (int)(0.22f * SampleRate), 0.7f);
+        return Level(samples, 0.6f);
+    }
+
+    private static float[] BankBreak()
+    {
+        var samples = Build(0.9f, 47, (t, n) => MathF.Sin(MathF.Tau * Sweep(90f, 35f, t, 0.9f) * t) * MathF.Exp(-t / 0.25f) + 0.7f * n * MathF.Exp(-t / 0.15f));
+        // Shards: short bright clinks scattered over the first half second.
+        var noise = new Noise(53);
+        for (var i = 0; i < 9; i++)
+        {
+            var frequency = 1500f + 1500f * (noise.Next() + 1f);
+            var shard = Build(0.09f, 59 + (uint)i, (t, _) => MathF.Sin(MathF.Tau * frequency * t) * MathF.Exp(-t / 0.02f));
+            Mix(samples, shard, (int)((0.03f + 0.05f * i) * SampleRate), 0.35f);
+        }
+        return Level(samples, 0.7f);
+    }
+
+    /// <summary>Plucked notes one after another, each ringing under the next; a bend slides each note by that many semitones.</summary>
+    private static float[] Notes(int[] notes, float step, float ring, bool square = false, float bend = 0f)
+    {
+        var samples = new float[(int)((step * (notes.Length - 1) + ring) * SampleRate) + 1];
+        for (var k = 0; k < notes.Length; k++)
+        {
+            var frequency = 440f * MathF.Pow(2f, (notes[k] - 69) / 12f);
+            var note = Build(ring, 61, (t, _) =>
+            {
+                var phase = MathF.Tau * frequency * MathF.Pow(2f, bend * t / ring / 12f) * t;
+                var wave = square ? MathF.Sign(MathF.Sin(phase)) * 0.5f : MathF.Sin(phase) + 0.25f * MathF.Sin(2f * phase);
+                return wave * MathF.Exp(-t / (ring * 0.35f));
+            });
+            Mix(samples, note, (int)(k * step * SampleRate), 1f);
+        }
+        return samples;
+    }
+
+    private static float Sweep(float from, float to, float t, float seconds) => from + (to - from) * Math.Min(1f, t / seconds) * 0.5f;
+
+    private static float[] Build(float seconds, uint seed, Func<float, float, float> sample)
+    {
+        var samples = new float[(int)(seconds * SampleRate)];
+        var noise = new Noise(seed);
+        for (var i = 0; i < samples.Length; i++) samples[i] = sample(i / (float)SampleRate, noise.Next());
+        return samples;
+    }
+
+    private static float[] Add(float[] a, float[] b)
+    {
+        var sum = new float[Math.Max(a.Length, b.Length)];
+        Mix(sum, a, 0, 1f);
+        Mix(sum, b, 0, 1f);
+        return sum;
+    }
+
+    private static void Mix(float[] into, float[] sound, int at, float gain)
+    {
+        for (var i = 0; i < sound.Length && at + i < into.Length; i++) into[at + i] += gain * sound[i];
+    }
+
+    private static float[] Level(float[] samples, float peak)
+    {
+        var loudest = samples.Max(MathF.Abs);
+        if (loudest > 0f)
+            for (var i = 0; i < samples.Length; i++) samples[i] *= peak / loudest;
+        return samples;
+    }
+
+    /// <summary>Removes any offset from zero and fades the ends over 4 ms.</summary>
+    public static float[] Finish(float[] samples)
+    {
+        var offset = samples.Average();
+        var fade = Math.Min(samples.Length / 2, SampleRate * 4 / 1000);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var edge = Math.Min(i, samples.Length - 1 - i);
+            samples[i] = (samples[i] - offset) * (edge < fade ? edge / (float)fade : 1f);
+        }
+        return samples;
     }
 }
 

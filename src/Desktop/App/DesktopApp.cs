@@ -12,9 +12,9 @@ namespace SquadRescue.Desktop.App;
 
 /// <summary>
 /// The program's life: starts the engine with the game's content, opens the window and the sound device,
-/// runs the frame loop at a steady 60 frames per second (or uncapped, to show the headroom), turns focus
-/// changes into pause and resume and the window's close button into quitting, and saves the last frame
-/// when asked.
+/// runs the frame loop at the frame rate the settings allow (or uncapped, to show the headroom), turns focus changes into pause and resume (in a
+/// match the pause panel opens) and the window's close button or the game's quit into quitting, and saves
+/// the last frame when asked.
 /// </summary>
 public sealed class DesktopApp
 {
@@ -23,9 +23,11 @@ public sealed class DesktopApp
     /// <summary>The scene a normal start opens.</summary>
     public const string LoadingScene = LoadingSceneBuilder.SceneName;
 
+    /// <summary>The name of the log of a run, in the data folder; the run before's is kept beside it.</summary>
+    public const string LogFileName = "SquadRescue.log";
+
     /// <summary>Names the per-user folder that keeps the player's data when no --data-dir is given.</summary>
     public const string ApplicationName = "SquadRescue";
-    private const int TargetFps = 60;
     private const string FontFile = "SquadRescueSans-Regular.ttf";
     /// <summary>Glyphs are rasterised this tall and scaled down for smaller texts, which stays sharp.</summary>
     private const int FontPixels = 48;
@@ -33,26 +35,26 @@ public sealed class DesktopApp
     private const float LongestFrame = 0.1f;
 
     private readonly DesktopOptions options;
-    private readonly FrameStats stats = new();
+    private readonly FrameStats stats;
     private readonly FocusWatcher focus = new();
     private readonly PointerInput pointer = new();
+    private readonly KeyPresses keys = new();
+    private readonly WindowSettings window = new();
+    private readonly FramePacer pacer = new();
+    private readonly string dataFolder;
+    private readonly Action? registerScenes;
     private int exitCode;
     private string finalScene = "";
     private bool screenshotTaken;
     private bool warmUpWanted;
     private MatchWarmUp? warmUp;
 
-    private readonly string dataFolder;
-    private readonly Action? registerScenes;
-
-    /// <summary>The name of the log of a run, in the data folder; the run before's is kept beside it.</summary>
-    public const string LogFileName = "SquadRescue.log";
-
     public DesktopApp(DesktopOptions options, string dataFolder, Action? registerScenes = null)
     {
         this.options = options;
         this.dataFolder = dataFolder;
         this.registerScenes = registerScenes;
+        stats = new FrameStats(options.Frames);
     }
 
     public int Run()
@@ -74,9 +76,19 @@ public sealed class DesktopApp
                                     string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal)));
             return 2;
         }
+        // A scene started directly speaks the language the loading scene would have chosen.
+        if (!string.Equals(start, LoadingScene, StringComparison.Ordinal)) GameSettings.ApplyLanguage();
+        GameSettings.ApplyVolumes();
 
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine("SquadRescue: " + noDisplay);
+            return 1;
+        }
         warmUpWanted = start == LoadingScene;
         if (!OpenWindow()) return 1;
+        WindowSettings.Restore(StartWidth / 2, StartHeight / 2);
+        window.Apply();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         using RaylibAudioOutput? audio = OpenAudio();
         using (var frame = new FrameRenderer(LoadFont()))
@@ -84,17 +96,21 @@ public sealed class DesktopApp
             frame.ShowFps = options.ShowFps;
             host.InputStep += () =>
             {
+                keys.Feed();
                 pointer.Feed();
                 KeyboardAxes.Feed();
-                KeyboardButtons.Feed();
+                PauseKeys.Feed(keys);
+                KeyboardButtons.Feed(keys);
+                if (options.Autoplay) AutoplayAds.Feed();
             };
-            // The built-in bot plays every match it finds, panels included, as a person would.
-        if (options.Autoplay) AutoplayBot.Spawn(pressPanelButtons: true);
-        SceneManager.LoadScene(start);
+            // The built-in bot plays every match it finds, panels and advertisements included, as a person would.
+            if (options.Autoplay) AutoplayBot.Spawn(pressPanelButtons: true);
+            SceneManager.LoadScene(start);
             Loop(host, frame, audio);
             // Closed by the window's button: the picture asked for is the last one shown.
             if (!screenshotTaken && options.Screenshot is not null) DrawFrame(frame, 0f, capture: true);
             finalScene = SceneManager.ActiveScene.Name;
+            window.Keep();
             host.Quit();
         }
         if (warmUp is not null)
@@ -111,23 +127,24 @@ public sealed class DesktopApp
 
     private void Loop(EngineHost host, FrameRenderer frame, RaylibAudioOutput? audio)
     {
-        // Uncapped, frames follow each other at once, so the figures show the headroom.
-        FramePacer? pacer = options.NoVsync ? null : new FramePacer(TargetFps);
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !host.QuitRequested)
         {
             switch (focus.Update(Raylib.IsWindowFocused()))
             {
                 case FocusChange.Pause:
                     pointer.Release();
                     host.Pause(true);
+                    PauseMenu.Current?.Open();
                     break;
                 case FocusChange.Resume:
                     host.Pause(false);
                     break;
             }
             if (Raylib.IsWindowResized()) Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            window.Apply();
             float dt = Math.Min(Raylib.GetFrameTime(), LongestFrame);
-            if (!focus.Paused)
+            // In a match the pause panel holds the game still and must stay live; elsewhere the whole game waits.
+            if (!focus.Paused || PauseMenu.Current is not null)
             {
                 stats.BeginGame();
                 host.Tick(dt);
@@ -137,7 +154,8 @@ public sealed class DesktopApp
             bool last = options.Frames > 0 && stats.Frames + 1 >= options.Frames;
             DrawFrame(frame, dt, capture: last && options.Screenshot is not null);
             stats.EndFrame();
-            pacer?.WaitForNextFrame();
+            // Uncapped (--no-vsync), frames follow each other at once, so the figures show the headroom.
+            pacer.WaitForNextFrame(options.NoVsync ? 0 : window.FrameRateCap);
             // Once the loading screen shows, a headless match in a second host gets the match code optimised
             // before the player's first match; started after the first frame so it does not slow the start.
             if (warmUpWanted && warmUp is null) warmUp = MatchWarmUp.Start();

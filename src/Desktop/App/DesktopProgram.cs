@@ -1,3 +1,4 @@
+using System.Reflection;
 using SquadRescue.Engine;
 
 namespace SquadRescue.Desktop.App;
@@ -22,6 +23,11 @@ public static class DesktopProgram
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.VersionRequested)
+        {
+            Console.WriteLine("SquadRescue " + Version);
+            return 0;
+        }
         string folder = Path.GetFullPath(options.DataDir ?? EngineOptions.DefaultDataFolder(DesktopApp.ApplicationName));
         if (DataFolderCheck.Problem(folder) is { } problem)
         {
@@ -38,5 +44,16 @@ public static class DesktopProgram
         // With the folder held, nothing else writes there: temporary files left by interrupted saves are stale.
         DataFile.RemoveStaleTemporaries(folder);
         return new DesktopApp(options, folder, registerScenes).Run();
+    }
+
+    /// <summary>The build's version, without the source revision the build tools append.</summary>
+    public static string Version
+    {
+        get
+        {
+            string version = typeof(DesktopProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+            int plus = version.IndexOf('+', StringComparison.Ordinal);
+            return plus < 0 ? version : version[..plus];
+        }
     }
 }

@@ -13,25 +13,30 @@ internal sealed class FramePacer
     /// <summary>Below this the pacer stops sleeping and spins: a sleep can overshoot by a millisecond or more.</summary>
     private static readonly TimeSpan SpinBelow = TimeSpan.FromMilliseconds(2);
 
-    private readonly long period;
     private readonly Func<long> now;
     private readonly Action<TimeSpan> sleep;
     private long deadline = long.MinValue;
 
-    /// <param name="framesPerSecond">The rate to hold.</param>
     /// <param name="now">The clock, in <see cref="Stopwatch"/> ticks.</param>
     /// <param name="sleep">Gives up the processor for about the given time (zero: just yields).</param>
-    public FramePacer(int framesPerSecond, Func<long>? now = null, Action<TimeSpan>? sleep = null)
+    public FramePacer(Func<long>? now = null, Action<TimeSpan>? sleep = null)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(framesPerSecond);
-        period = Stopwatch.Frequency / framesPerSecond;
         this.now = now ?? Stopwatch.GetTimestamp;
         this.sleep = sleep ?? (span => { if (span > TimeSpan.Zero) Thread.Sleep(span); else Thread.Yield(); });
     }
 
-    /// <summary>Waits until the next frame is due; called once at the end of every frame.</summary>
-    public void WaitForNextFrame()
+    /// <summary>
+    /// Waits until the next frame is due at <paramref name="framesPerSecond"/>; called once at the end of
+    /// every frame. Zero (no cap) returns at once and lets the schedule start afresh when a cap returns.
+    /// </summary>
+    public void WaitForNextFrame(int framesPerSecond)
     {
+        if (framesPerSecond <= 0)
+        {
+            deadline = long.MinValue;
+            return;
+        }
+        long period = Stopwatch.Frequency / framesPerSecond;
         long current = now();
         long next = deadline + period;
         // The first frame, or one that ran more than a period past its time, starts the schedule from now.

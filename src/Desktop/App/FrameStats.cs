@@ -5,12 +5,14 @@ namespace SquadRescue.Desktop.App;
 /// <summary>
 /// Frame rate, the time the game and the renderer take per frame and the renderer's allocations, measured
 /// over the frames after a warm-up (the first frames fill caches and grow buffers). Printed when the
-/// program ends, for the performance figures.
+/// program ends, for the performance figures. A short run warms up for a quarter of its frames at most,
+/// so it still has frames to measure.
 /// </summary>
 public sealed class FrameStats
 {
-    private const int WarmUpFrames = 120;
+    private const int LongestWarmUp = 120;
     private readonly Stopwatch clock = new();
+    private readonly int warmUpFrames;
     private int frames;
     private int measured;
     private long rendererBytes;
@@ -20,6 +22,13 @@ public sealed class FrameStats
     private long rendererStartTicks;
     private long gameTicks;
     private long gameStartTicks;
+
+    /// <param name="plannedFrames">The frames the run will last, or 0 when it runs until it is closed.</param>
+    public FrameStats(int plannedFrames = 0)
+    {
+        warmUpFrames = plannedFrames > 0 ? Math.Min(LongestWarmUp, plannedFrames / 4) : LongestWarmUp;
+        if (warmUpFrames == 0) clock.Start();
+    }
 
     public int Frames => frames;
 
@@ -36,7 +45,7 @@ public sealed class FrameStats
 
     public void EndGame()
     {
-        if (frames >= WarmUpFrames) gameTicks += Stopwatch.GetTimestamp() - gameStartTicks;
+        if (frames >= warmUpFrames) gameTicks += Stopwatch.GetTimestamp() - gameStartTicks;
     }
 
     public void BeginRenderer()
@@ -47,7 +56,7 @@ public sealed class FrameStats
 
     public void EndRenderer()
     {
-        if (frames < WarmUpFrames) return;
+        if (frames < warmUpFrames) return;
         rendererTicks += Stopwatch.GetTimestamp() - rendererStartTicks;
         long used = GC.GetAllocatedBytesForCurrentThread() - rendererStart;
         rendererBytes += used;
@@ -64,8 +73,8 @@ public sealed class FrameStats
             using var process = Process.GetCurrentProcess();
             FirstFrameSeconds = (DateTime.Now - process.StartTime).TotalSeconds;
         }
-        if (frames == WarmUpFrames) clock.Start();
-        else if (frames > WarmUpFrames) measured++;
+        if (frames == warmUpFrames) clock.Start();
+        else if (frames > warmUpFrames) measured++;
     }
 
     /// <summary>

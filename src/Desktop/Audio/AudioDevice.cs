@@ -6,10 +6,18 @@ namespace SquadRescue.Desktop.Audio;
 
 /// <summary>
 /// Opens the sound device once. A machine without one (a server, a virtual screen) is normal: the game then
-/// runs silent, and the caller logs one warning instead of the sound library's pages of complaints.
+/// runs silent, and the caller logs one warning instead of the sound library's pages of complaints. The
+/// finished mix passes through a <see cref="SoftLimiter"/> on its way to the device.
 /// </summary>
 public static unsafe class AudioDevice
 {
+    /// <summary>The sound library mixes in 32-bit floats, two channels, at the device's rate (commonly this).</summary>
+    private const int MixChannels = 2;
+    private const int MixRate = 48000;
+
+    // The device is one per process, and its mixing thread can only reach a static.
+    private static SoftLimiter? limiter;
+
     public static bool IsOpen { get; private set; }
 
     /// <summary>Opens the device; returns false, having printed nothing, when there is none.</summary>
@@ -20,12 +28,19 @@ public static unsafe class AudioDevice
         Raylib.InitAudioDevice();
         IsOpen = Raylib.IsAudioDeviceReady();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (IsOpen)
+        {
+            limiter = new SoftLimiter(MixRate);
+            Raylib.AttachAudioMixedProcessor(&Limit);
+        }
         return IsOpen;
     }
 
     public static void Close()
     {
         if (!IsOpen) return;
+        Raylib.DetachAudioMixedProcessor(&Limit);
+        limiter = null;
         Raylib.CloseAudioDevice();
         IsOpen = false;
     }
@@ -41,6 +56,10 @@ public static unsafe class AudioDevice
             set(&IgnoreAlsaError);
         }
     }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Limit(void* buffer, uint frames) =>
+        limiter?.Process(new Span<float>(buffer, checked((int)frames * MixChannels)), MixChannels);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void IgnoreAlsaError(IntPtr file, int line, IntPtr function, int error, IntPtr format) { }

@@ -5,15 +5,21 @@ namespace SquadRescue.Desktop.Audio;
 
 /// <summary>
 /// The sound device behind the engine's audio service. Clip paths are looked up under the assets folder
-/// (with or without an extension); each sound is loaded once on first use and kept. Music streams and
-/// must be fed every frame (<see cref="Update"/>). A clip that cannot be found is reported once and then
-/// stays silent.
+/// (with or without an extension); each sound is loaded once on first use and kept, with a few voices of
+/// its own so that shots overlap (see <see cref="VoicePool"/>), each start a little higher or lower than
+/// the last so that a volley does not sound like one shot made loud. Music streams and must be fed every
+/// frame (<see cref="Update"/>). A clip that cannot be found is reported once and then stays silent.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
+    /// <summary>How far a start's pitch may stray from the clip's own, either way.</summary>
+    public const float PitchSpread = 0.06f;
+
     private static readonly string[] Extensions = ["", ".wav", ".ogg", ".mp3", ".flac", ".qoa"];
     private readonly string assets;
-    private readonly Dictionary<string, Sound?> sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ClipVoices?> sounds = new(StringComparer.Ordinal);
+    // Its own generator: the sound's variety must never draw on the game's seeded chances.
+    private readonly Random pitches = new(1);
     private readonly HashSet<string> missing = new(StringComparer.Ordinal);
     private Music? music;
     private bool musicLoops;
@@ -22,19 +28,15 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     public void PlayOneShot(string clipPath, float volume)
     {
-        if (!sounds.TryGetValue(clipPath, out Sound? sound))
+        if (!sounds.TryGetValue(clipPath, out ClipVoices? clip))
         {
-            sound = Find(clipPath) is { } file ? Raylib.LoadSound(file) : null;
-            if (sound is { } loaded && !Raylib.IsSoundValid(loaded))
-            {
-                Report(clipPath, "could not be decoded");
-                sound = null;
-            }
-            sounds[clipPath] = sound;
+            clip = Find(clipPath) is { } file ? ClipVoices.Load(file) : null;
+            if (clip is null && !missing.Contains(clipPath)) Report(clipPath, "could not be decoded");
+            sounds[clipPath] = clip;
         }
-        if (sound is not { } playing) return;
-        Raylib.SetSoundVolume(playing, volume);
-        Raylib.PlaySound(playing);
+        if (clip is null) return;
+        float pitch = 1f + PitchSpread * (2f * pitches.NextSingle() - 1f);
+        clip.Play(Raylib.GetTime(), volume, pitch);
     }
 
     public void PlayMusic(string clipPath, bool looping, float volume)
@@ -97,8 +99,7 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public void Dispose()
     {
         StopMusic();
-        foreach (Sound? sound in sounds.Values)
-            if (sound is { } loaded) Raylib.UnloadSound(loaded);
+        foreach (ClipVoices? clip in sounds.Values) clip?.Dispose();
         sounds.Clear();
     }
 }

@@ -17,10 +17,10 @@ public static class KeyboardButtons
 
     private static readonly List<Canvas> canvases = new();
 
-    public static void Feed()
+    public static void Feed(KeyPresses keys)
     {
-        if (!Raylib.IsKeyPressed(KeyboardKey.Enter) && !Raylib.IsKeyPressed(KeyboardKey.Space) &&
-            !Raylib.IsKeyPressed(KeyboardKey.KpEnter)) return;
+        if (!keys.WasPressed(KeyboardKey.Enter) && !keys.WasPressed(KeyboardKey.Space) &&
+            !keys.WasPressed(KeyboardKey.KpEnter)) return;
         if (EventSystem.Selected is not null) return;
         MainButton()?.Press();
     }

@@ -32,6 +32,9 @@ public static class Application
 
     public static bool IsQuitting => Host.IsQuitting;
 
+    /// <summary>Asks the program to close, as the window's close button does.</summary>
+    public static void Quit() => Host.RequestQuit();
+
     public static SystemLanguage DeviceLanguage => Host.Options.DeviceLanguage ?? DeviceLanguageReader.FromOperatingSystem();
 
     public static NetworkReachability InternetReachability

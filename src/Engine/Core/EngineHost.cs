@@ -93,6 +93,11 @@ public sealed class EngineHost : IDisposable
 
     public bool IsQuitting { get; private set; }
 
+    /// <summary>The game asked to close (its quit button); the program that runs the host ends its loop and quits.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     public bool IsDisposed => disposed;
 
     /// <summary>

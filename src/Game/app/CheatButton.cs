@@ -1,3 +1,4 @@
+using Ombrel.Sound;
 using SquadRescue.Engine;
 using SquadRescue.Game.UI;
 using static SquadRescue.Engine.EngineObject;
@@ -48,6 +49,7 @@ public sealed class CheatButton : Behaviour
         if (count >= TapsToOpen)
         {
             count = 0;
+            SoundManager.PlaySound(SoundName.PanelOpen);
             WindowManager.Open(ScreenIds.CheatPopup);
         }
         if (time <= 0f) isClicking = false;

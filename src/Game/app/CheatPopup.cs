@@ -19,6 +19,9 @@ public sealed class CheatPopup : WindowController
     /// <summary>The closing control: shown while locked, hidden once unlocked.</summary>
     public Button? closeBtn;
 
+    /// <summary>The corner control that closes the panel in either state.</summary>
+    public Button? dismissBtn;
+
     public Button? testSegmentBtn;
     public InputField? levelField;
     public InputField? passwordField;
@@ -53,6 +56,7 @@ public sealed class CheatPopup : WindowController
         if (Alive(testSegmentBtn)) ButtonCallBack.AddListener(testSegmentBtn, TestSegment);
         if (Alive(testModeBtn)) ButtonCallBack.AddListener(testModeBtn, SwitchTestModeOn);
         if (Alive(showLogBtn)) ButtonCallBack.AddListener(showLogBtn, ToggleLog);
+        if (Alive(dismissBtn)) ButtonCallBack.AddListener(dismissBtn, Close);
         if (Alive(passwordField)) passwordField.OnValueChanged.AddListener(_ => CheckPassword());
     }
 

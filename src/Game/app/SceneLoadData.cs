@@ -34,16 +34,8 @@ public sealed class SceneLoadData : Behaviour
 
     public void SetupLanguage()
     {
-        var setting = Preferences.GetString(UtilityGame.LanguageSetting, "");
         GameManager.Instance!.localization = Localization.Current;
-        if (setting.Length > 0 && !Enum.GetNames<SystemLanguage>().Contains(setting, StringComparer.Ordinal))
-        {
-            // A setting that names no language would otherwise stop the whole start-up; the device language serves instead.
-            Log.Warning($"The language setting '{setting}' names no language; the device language is used.");
-            setting = "";
-        }
-        var language = string.IsNullOrEmpty(setting) ? Application.DeviceLanguage : Enum.Parse<SystemLanguage>(setting);
-        Localization.Current.localCultureInfo = Locale.GetCultureInfoByLanguage(language, Locale.DefaultCultureInfo);
+        GameSettings.ApplyLanguage();
     }
 
     public IEnumerator LoadResource()

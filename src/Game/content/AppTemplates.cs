@@ -9,6 +9,9 @@ public static class AppTemplates
 {
     public const string GameManagerPath = "Managers/GameManager";
 
+    /// <summary>The share of the screen's height below the status line (and the bars under it) at the top.</summary>
+    private const float StatusLineBottom = 0.84f;
+
     public static void Register()
     {
         Resources.RegisterTemplate(GameManagerPath, new ObjectTemplate("GameManager", () =>
@@ -20,7 +23,10 @@ public static class AppTemplates
         }));
     }
 
-    /// <summary>The log viewer over everything else on screen; hidden until test mode is switched on.</summary>
+    /// <summary>
+    /// The log viewer over everything else on screen, below the match's status line so both stay readable;
+    /// hidden until test mode is switched on.
+    /// </summary>
     private static SceneObject BuildReporter(Transform parent)
     {
         var reporter = new SceneObject("Reporter", parent);
@@ -32,7 +38,7 @@ public static class AppTemplates
         text.Color = new Color(1f, 1f, 0.6f, 1f);
         var rect = RectTransform.Of(lines);
         rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
+        rect.AnchorMax = new Vector2(1f, StatusLineBottom);
         rect.SizeDelta = new Vector2(-40f, -40f);
         reporter.AddComponent<LogView>().label = text;
         reporter.SetActive(false);

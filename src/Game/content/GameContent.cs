@@ -15,6 +15,7 @@ public static class GameContent
         AdsTemplates.Register();
         LoadingSceneBuilder.Register();
         WidgetTemplates.Register();
+        SettingsWindow.Register();
         MatchContent.Register();
     }
 }

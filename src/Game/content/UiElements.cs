@@ -33,6 +33,21 @@ public static class UiElements
         return element;
     }
 
+    /// <summary>
+    /// The root of a window over the whole screen, dimmed with <paramref name="shade"/>; the shade takes
+    /// the presses meant for what lies behind the window.
+    /// </summary>
+    public static SceneObject ShadedWindow(string name, Color shade)
+    {
+        var root = new SceneObject(name);
+        var rect = RectTransform.Of(root);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        root.AddComponent<Image>().Color = shade;
+        return root;
+    }
+
     public static Text Label(SceneObject element, string value, int fontSize, Color colour)
     {
         var text = element.AddComponent<Text>();

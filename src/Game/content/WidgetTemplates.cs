@@ -34,18 +34,15 @@ public static class WidgetTemplates
 
     private static SceneObject BuildCheatPopup()
     {
-        var root = new SceneObject("CheatPopup");
-        var rootRect = RectTransform.Of(root);
-        rootRect.AnchorMin = Vector2.Zero;
-        rootRect.AnchorMax = Vector2.One;
-        rootRect.SizeDelta = Vector2.Zero;
-        // The shade takes the taps meant for what lies behind the panel.
-        root.AddComponent<Image>().Color = Shade;
+        var root = ShadedWindow("CheatPopup", Shade);
         var popup = root.AddComponent<CheatPopup>();
 
         var panel = Element("Panel", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(900f, 820f));
         panel.AddComponent<Image>().Color = PanelColour;
         LocalizedLabel(Element("Title", panel.Transform, new Vector2(0.5f, 0.92f), new Vector2(800f, 90f)), "cheat_title", 56, Color.White);
+        var dismiss = Element("Dismiss", panel.Transform, new Vector2(1f, 1f), new Vector2(90f, 90f));
+        RectTransform.Of(dismiss).AnchoredPosition = new Vector2(-60f, -60f);
+        popup.dismissBtn = Button(dismiss, QuietColour, 48, null, "X", sprite: ModelIds.ButtonSprite);
 
         var locked = Stretched("Locked", panel.Transform);
         LocalizedLabel(Element("CodeLabel", locked.Transform, new Vector2(0.5f, 0.72f), new Vector2(800f, 70f)), "cheat_access_code", 40, Color.White);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ombrel.Sound;
 using SquadRescue.Engine;
 using SquadRescue.Game.Core;
 using static SquadRescue.Engine.EngineObject;
@@ -57,6 +58,7 @@ public sealed class EnemyHuman : BaseHuman
     {
         if (isActive) return;
         isActive = true;
+        if (humanType == HumanType.EnemyBoss) SoundManager.PlaySound(SoundName.BossRoar);
         if (Alive(navAgent))
         {
             navAgent.IsStopped = false;
@@ -142,7 +144,12 @@ public sealed class EnemyHuman : BaseHuman
         if (currentHealth <= 0 || !Enabled) return;
         currentHealth -= damage;
         if (Alive(hpBar)) hpBar.UpdateBar();
-        if (currentHealth > 0) return;
+        if (currentHealth > 0)
+        {
+            SoundManager.PlaySound(SoundName.Hit);
+            return;
+        }
+        SoundManager.PlaySound(SoundName.EnemyDeath);
         if (Alive(navAgent)) navAgent.Enabled = false;
         if (Alive(animator)) animator.SetTrigger(DeathTriggers[EngineRandom.Next(DeathTriggers.Length)]);
         if (deathEff is not null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ombrel.Sound;
 using SquadRescue.Engine;
 using SquadRescue.Game.Analytics;
 using SquadRescue.Game.Ads;
@@ -97,9 +98,11 @@ public sealed class GameControl : SingletonMono<GameControl>
             pinkmodeHP -= damage;
             if (pinkmodeHP > 0)
             {
+                SoundManager.PlaySound(SoundName.BankHit);
                 if (Alive(pinkHpBar)) pinkHpBar.UpdateBar(pinkmodeHP, GameUtils.PIG_HEALTH);
                 return;
             }
+            SoundManager.PlaySound(SoundName.BankBreak);
             pinkmodeHP = 0;
             if (Alive(pinkHpBar)) pinkHpBar.UpdateBar(pinkmodeHP, GameUtils.PIG_HEALTH);
         }
@@ -108,6 +111,8 @@ public sealed class GameControl : SingletonMono<GameControl>
             if (squads.Count == 0) return;
             var leader = squads[0];
             leader.currentHealth -= damage;
+            SoundManager.PlaySound(SoundName.Hit);
+            if (MatchSounds.FellLow(leader.currentHealth + damage, leader.currentHealth, leader.totalHealth)) SoundManager.PlaySound(SoundName.LowHealth);
             if (Alive(leader.hpBar)) leader.hpBar.UpdateBar();
             if (leader.currentHealth > 0) return;
             leader.currentHealth = 0;
@@ -138,6 +143,7 @@ public sealed class GameControl : SingletonMono<GameControl>
 
     public void WinGame()
     {
+        SoundManager.PlaySound(SoundName.Victory);
         foreach (var member in squads)
             if (Alive(member) && Alive(member.animator)) member.animator.SetTrigger("Win");
         this.StartDelayMethodRealTime(EndPanelDelay, () => ShowEndPanel("WinGame", winUI));
@@ -145,6 +151,7 @@ public sealed class GameControl : SingletonMono<GameControl>
 
     public void LoseGame()
     {
+        SoundManager.PlaySound(SoundName.Defeat);
         foreach (var member in squads)
             if (Alive(member) && Alive(member.animator)) member.animator.SetTrigger("Death");
         if (squads.Count > 0 && Alive(squads[0]) && playerDeathObj is not null)
@@ -187,7 +194,9 @@ public sealed class GameControl : SingletonMono<GameControl>
         {
             Log.Exception(e, $"The interstitial at '{location}' failed; the end panel shows without it");
         }
-        if (Alive(panel)) panel.Show();
+        if (!Alive(panel)) return;
+        SoundManager.PlaySound(SoundName.PanelOpen);
+        panel.Show();
     }
 
     /// <summary>After a win the next map of the cycle; after a loss the same map again.</summary>

@@ -1,3 +1,4 @@
+using Ombrel.Sound;
 using SquadRescue.Engine;
 using SquadRescue.Game.Core;
 using static SquadRescue.Engine.EngineObject;
@@ -47,6 +48,7 @@ public sealed class RecuseSuvivor : Behaviour
     {
         if (recused || !other.CompareTag("Squad")) return;
         recused = true;
+        SoundManager.PlaySound(SoundName.Rescue);
         if (Alive(squadNameText)) squadNameText.Hide();
         var control = GameControl.Instance;
         foreach (var survivor in squads)

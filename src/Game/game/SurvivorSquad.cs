@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ombrel.Sound;
 using SquadRescue.Engine;
 using static SquadRescue.Engine.EngineObject;
 
@@ -84,6 +85,7 @@ public class SurvivorSquad : SurvivorHuman
             SetBulletDamage(Instantiate(bulletTemplate, spawn.Position, spawn.Rotation));
         }
         bulletSpawn.Play();
+        SoundManager.PlaySound(MatchSounds.Shot(humanType));
         if (Alive(animator)) animator.SetBool("Shoot", true);
     }
 

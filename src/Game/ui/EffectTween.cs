@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Collections;
 using System.Numerics;
+using Ombrel.Sound;
 using SquadRescue.Engine;
 using SquadRescue.Game.Core;
 using static SquadRescue.Engine.EngineObject;
@@ -264,6 +265,7 @@ public sealed class EffectTween : Behaviour
     private void CoinArrived(Transform instance, Transform target)
     {
         if (Alive(instance)) instance.Hide();
+        SoundManager.PlaySound(SoundName.Coin);
         if (Alive(coinEffect)) coinEffect.Play();
         if (Alive(target)) EffectTarget(target);
     }

@@ -35,16 +35,17 @@ public class DesktopOptionsTests
     }
 
     [Theory]
-    [InlineData("unknown switch \"--fast\"", "--fast")]
-    [InlineData("unknown switch \"map\"", "map")]
-    [InlineData("--scene needs a value", "--scene")]
-    [InlineData("--scene needs a value", "--scene", "--autoplay")]
-    [InlineData("--data-dir needs a value", "--data-dir", "")]
+    [InlineData("unknown switch \"--fast\"; the switches are: --scene, --data-dir, --autoplay, --frames, --screenshot, --emulate-android, --fps, --version, --help", "--fast")]
+    [InlineData("unknown switch \"map\"; the switches are: --scene, --data-dir, --autoplay, --frames, --screenshot, --emulate-android, --fps, --version, --help", "map")]
+    [InlineData("--scene needs a value (--scene NAME)", "--scene")]
+    [InlineData("--scene needs a value (--scene NAME)", "--scene", "--autoplay")]
+    [InlineData("--data-dir needs a value (--data-dir DIR)", "--data-dir", "")]
     [InlineData("--frames needs a whole number above 0, not \"0\"", "--frames", "0")]
     [InlineData("--frames needs a whole number above 0, not \"-5\"", "--frames", "-5")]
     [InlineData("--frames needs a whole number above 0, not \"ten\"", "--frames", "ten")]
     [InlineData("--frames needs a whole number above 0, not \"99999999999\"", "--frames", "99999999999")]
-    [InlineData("--screenshot needs a value", "--autoplay", "--screenshot")]
+    [InlineData("--frames needs a whole number above 0, not \"abc\"", "--frames", "abc")]
+    [InlineData("--screenshot needs a value (--screenshot FILE)", "--autoplay", "--screenshot")]
     public void Bad_switches_are_refused_with_the_reason(string expected, params string[] args)
     {
         Assert.False(DesktopOptions.TryParse(args, out _, out string error));
@@ -52,9 +53,19 @@ public class DesktopOptionsTests
     }
 
     [Fact]
-    public void Usage_names_every_switch()
+    public void Usage_gives_every_switch_a_line_of_its_own()
     {
-        foreach (string name in new[] { "--scene", "--data-dir", "--autoplay", "--frames", "--screenshot", "--emulate-android", "--fps", "--no-vsync" })
-            Assert.Contains(name, DesktopOptions.Usage);
+        string[] lines = DesktopOptions.Usage.Split('\n');
+        foreach (string name in new[] { "--scene", "--data-dir", "--autoplay", "--frames", "--screenshot", "--emulate-android", "--fps", "--no-vsync", "--version", "--help" })
+            Assert.Single(lines, line => line.TrimStart().StartsWith(name + " ", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    public void Help_is_asked(string flag)
+    {
+        Assert.True(DesktopOptions.TryParse([flag], out DesktopOptions o, out _));
+        Assert.True(o.HelpRequested);
     }
 }

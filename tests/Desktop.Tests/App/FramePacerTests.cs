@@ -18,7 +18,7 @@ public class FramePacerTests
     {
         long clock = 0;
         long Ticks(double ms) => (long)Math.Round(ms * Stopwatch.Frequency / 1000.0);
-        var pacer = new FramePacer(50, () => clock, span =>
+        var pacer = new FramePacer(() => clock, span =>
             // A zero sleep is a spin: a tenth of a millisecond passes.
             clock += span > TimeSpan.Zero ? Ticks(span.TotalMilliseconds + oversleepMs) : Ticks(0.1));
 
@@ -26,7 +26,7 @@ public class FramePacerTests
         foreach (var work in workMs.Split(",").Select(w => double.Parse(w, System.Globalization.CultureInfo.InvariantCulture)))
         {
             clock += Ticks(work);
-            pacer.WaitForNextFrame();
+            pacer.WaitForNextFrame(50);
             ends.Add(Math.Round(clock * 1000.0 / Stopwatch.Frequency, 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         Assert.True(string.Join(",", ends) == expectedEndsMs, $"{situation}: waits ended at {string.Join(",", ends)} ms, expected {expectedEndsMs}");

@@ -13,6 +13,7 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 public static class DesktopProgram
 {
     private static readonly Lazy<string?> XvfbRun = new(() => FindOnPath("xvfb-run"));
+    private const int ScreenAttempts = 4;
     private static readonly Lazy<string?> XdoTool = new(() => FindOnPath("xdotool"));
 
     public static bool HasVirtualScreen => XvfbRun.Value is not null;
@@ -36,6 +37,10 @@ public static class DesktopProgram
     public static Task<ProgramRun> RunHeadless(TimeSpan timeout, params string[] args) =>
         Run("dotnet", ["exec", Assembly, .. args], timeout, null);
 
+    /// <summary>Runs the program with no display named in its environment, as from a bare terminal on a server.</summary>
+    public static Task<ProgramRun> RunWithoutDisplay(TimeSpan timeout, params string[] args) =>
+        Run("dotnet", ["exec", Assembly, .. args], timeout, new Dictionary<string, string> { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = "" });
+
     /// <summary>Runs the program in a window on a fresh virtual screen.</summary>
     public static Task<ProgramRun> RunOnVirtualScreen(TimeSpan timeout, params string[] args) =>
         RunOnVirtualScreen(timeout, null, args);
@@ -53,15 +58,30 @@ public static class DesktopProgram
     {
         string xvfb = XvfbRun.Value ?? throw new InvalidOperationException(NoVirtualScreen);
         string[] command = ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", "exec", program, .. args];
+        return await OnFreshScreen(xvfb, command, timeout, environment);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="command"/> under xvfb-run. Virtual screens started at the same moment (by these
+    /// tests or anyone else on the machine) can pick the same display: then one fails to start, or the
+    /// program meets the other's screen and is turned away. Such a run is tried again, a little later.
+    /// </summary>
+    private static async Task<ProgramRun> OnFreshScreen(string xvfb, string[] command, TimeSpan timeout,
+        IReadOnlyDictionary<string, string>? environment)
+    {
         ProgramRun run = await Run(xvfb, command, timeout, environment);
-        // Two virtual screens started at the same moment can pick the same display; try once more.
-        if (run.ExitCode != 0 && run.Errors.Contains("Xvfb failed to start", StringComparison.Ordinal))
+        for (int attempt = 1; attempt < ScreenAttempts && run.ExitCode != 0 && LostTheScreen(run.Output + run.Errors); attempt++)
         {
-            await Task.Delay(TimeSpan.FromSeconds(1 + Random.Shared.NextDouble()));
+            await Task.Delay(TimeSpan.FromSeconds(attempt + 2 * Random.Shared.NextDouble()));
             run = await Run(xvfb, command, timeout, environment);
         }
         return run;
     }
+
+    private static bool LostTheScreen(string printed) =>
+        printed.Contains("Xvfb failed to start", StringComparison.Ordinal) ||
+        printed.Contains("Failed to open display", StringComparison.Ordinal) ||
+        printed.Contains("no display:", StringComparison.Ordinal);
 
     /// <summary>
     /// Runs the program on a virtual screen and, once its window is up and <paramref name="delay"/> has passed,
@@ -92,7 +112,7 @@ public static class DesktopProgram
             ["DOTNET"] = "dotnet", ["PROGRAM"] = program, ["XDOTOOL"] = xdotool, ["ACTIONS"] = actions,
             ["DELAY"] = delay.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
-        return Run(xvfb, ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script, "sh", .. args], timeout, environment);
+        return OnFreshScreen(xvfb, ["-a", "-s", "-screen 0 1280x1024x24", "sh", "-c", script, "sh", .. args], timeout, environment);
     }
 
     /// <summary>xdotool commands that press the left mouse button at a window point, held for a few frames.</summary>

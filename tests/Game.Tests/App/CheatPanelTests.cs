@@ -42,6 +42,19 @@ public sealed class CheatPanelTests : IDisposable
 
     private void Type(CheatPopup popup, string text) => popup.passwordField!.Text = text;
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_corner_control_closes_the_panel_locked_or_unlocked(bool unlocked)
+    {
+        var popup = OpenPanel();
+        if (unlocked) Type(popup, AccessCode);
+        Assert.Equal(unlocked, popup.isUnlocked);
+        Assert.True(popup.dismissBtn!.SceneObject.ActiveInHierarchy);
+        popup.dismissBtn.Press();
+        Assert.False(PanelOpen);
+    }
+
     [Fact]
     public void Five_quick_taps_open_the_panel_once_and_start_the_count_again()
     {

@@ -46,6 +46,7 @@ public static class MatchUi
         control.nextLoseButton = nextLose;
         control.noLoseButton = noLose;
 
+        PauseUi.Build(root.Transform);
         WidgetTemplates.AddCheatButton(root.Transform);
     }
 
