@@ -35,8 +35,8 @@ public class DesktopOptionsTests
     }
 
     [Theory]
-    [InlineData("unknown switch \"--fast\"; the switches are: --scene, --data-dir, --autoplay, --frames, --screenshot, --emulate-android, --fps, --version, --help", "--fast")]
-    [InlineData("unknown switch \"map\"; the switches are: --scene, --data-dir, --autoplay, --frames, --screenshot, --emulate-android, --fps, --version, --help", "map")]
+    [InlineData("unknown switch \"--fast\"; the switches are: --scene, --data-dir, --autoplay, --frames, --screenshot, --emulate-android, --fps, --no-vsync, --version, --help", "--fast")]
+    [InlineData("unknown switch \"map\"; the switches are: --scene, --data-dir, --autoplay, --frames, --screenshot, --emulate-android, --fps, --no-vsync, --version, --help", "map")]
     [InlineData("--scene needs a value (--scene NAME)", "--scene")]
     [InlineData("--scene needs a value (--scene NAME)", "--scene", "--autoplay")]
     [InlineData("--data-dir needs a value (--data-dir DIR)", "--data-dir", "")]
