@@ -52,14 +52,19 @@ public sealed class MatchWarmUp : IDisposable
         {
             using var host = new EngineHost(EngineOptions.ForTests("squadrescue-warm-up"));
             MatchContent.Register();
-            SceneManager.LoadScene(Scene);
-            host.Tick(Dt);
-            var control = GameControl.Instance;
-            AutoplayBot.Spawn(pressPanelButtons: false);
-            while (!stopping && clock.Elapsed < Duration && control.state != GameState.GameOver)
+            // The runtime starts counting calls only once no new code has appeared for a moment, so the
+            // match is played again when it ends early: the replays are what get the code optimised.
+            while (!stopping && clock.Elapsed < Duration)
             {
+                SceneManager.LoadScene(Scene);
                 host.Tick(Dt);
-                Frames++;
+                var control = GameControl.Instance;
+                AutoplayBot.Spawn(pressPanelButtons: false);
+                while (!stopping && clock.Elapsed < Duration && control.state != GameState.GameOver)
+                {
+                    host.Tick(Dt);
+                    Frames++;
+                }
             }
         }
         catch (Exception ex)
