@@ -38,7 +38,8 @@ public sealed class MatchWarmUp : IDisposable
     public static MatchWarmUp Start()
     {
         var warmUp = new MatchWarmUp();
-        warmUp.thread.Start();
+        // A new thread would inherit the caller's context, and with it the player's host as its current one.
+        using (ExecutionContext.SuppressFlow()) warmUp.thread.Start();
         return warmUp;
     }
 
