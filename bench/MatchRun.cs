@@ -5,6 +5,7 @@ using SquadRescue.Engine;
 using SquadRescue.Game.App;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
+using SquadRescue.Game.Bot;
 
 namespace SquadRescue.Bench;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using SquadRescue.Engine;
 using SquadRescue.Game.Content;
+using SquadRescue.Game.Bot;
 using SquadRescue.Game.Match;
 
 namespace SquadRescue.Bench;

@@ -1,3 +1,5 @@
+using SquadRescue.Engine;
+
 namespace SquadRescue.Desktop.App;
 
 /// <summary>
@@ -22,7 +24,8 @@ public static class DataFolderCheck
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
             }
-            return null;
+            string lockFile = Path.Combine(folder, DataFolderLock.FileName);
+            return DataFile.NotARegularFile(lockFile) is { } kind ? $"its lock file '{lockFile}' is {kind}, not a regular file" : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {

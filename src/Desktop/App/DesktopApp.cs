@@ -7,6 +7,8 @@ using SquadRescue.Engine;
 using SquadRescue.Game.App;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
+using SquadRescue.Game.Replays;
+using SquadRescue.Game.Bot;
 
 namespace SquadRescue.Desktop.App;
 
@@ -48,6 +50,7 @@ public sealed class DesktopApp
     private bool screenshotTaken;
     private bool warmUpWanted;
     private MatchWarmUp? warmUp;
+    private MatchTape? tape;
 
     public DesktopApp(DesktopOptions options, string dataFolder, Action? registerScenes = null)
     {
@@ -69,12 +72,30 @@ public sealed class DesktopApp
         GameContent.RegisterAll();
         registerScenes?.Invoke();
         SceneChangeCollector.Attach();
-        string start = options.Scene ?? LoadingScene;
+        try
+        {
+            tape = options.Replay is { } replayPath ? MatchTape.Play(host, replayPath) : null;
+        }
+        catch (ReplayFormatException e)
+        {
+            Console.Error.WriteLine("SquadRescue: " + e.Message);
+            return 2;
+        }
+        string start = tape?.Map ?? options.Scene ?? LoadingScene;
         if (!SceneManager.IsRegistered(start))
         {
             Console.Error.WriteLine($"SquadRescue: there is no scene \"{start}\"; the scenes are: " +
                                     string.Join(", ", SceneManager.SceneNames.Order(StringComparer.Ordinal)));
             return 2;
+        }
+        if (options.Record is { } recordPath)
+        {
+            if (!GameControl.gameModeDic.ContainsValue(start))
+            {
+                Console.Error.WriteLine($"SquadRescue: --record records a match: \"{start}\" is not one of {string.Join(", ", GameControl.gameModeDic.Values)}");
+                return 2;
+            }
+            tape = MatchTape.Record(host, start, recordPath, options.Autoplay ? options.BotProfile : null, options.BotSeed);
         }
         // A scene started directly speaks the language the loading scene would have chosen.
         if (!string.Equals(start, LoadingScene, StringComparison.Ordinal)) GameSettings.ApplyLanguage();
@@ -94,22 +115,28 @@ public sealed class DesktopApp
         using (var frame = new FrameRenderer(LoadFont()))
         {
             frame.ShowFps = options.ShowFps;
-            host.InputStep += () =>
+            // A replay brings its own input; the mouse and keys stay out of it.
+            if (tape is not { Replaying: true })
             {
-                keys.Feed();
-                pointer.Feed();
-                KeyboardAxes.Feed();
-                PauseKeys.Feed(keys);
-                KeyboardButtons.Feed(keys);
-                if (options.Autoplay) AutoplayAds.Feed();
-            };
+                host.InputStep += () =>
+                {
+                    keys.Feed();
+                    pointer.Feed();
+                    KeyboardAxes.Feed();
+                    PauseKeys.Feed(keys);
+                    KeyboardButtons.Feed(keys);
+                    if (options.Autoplay) AutoplayAds.Feed();
+                };
+            }
             // The built-in bot plays every match it finds, panels and advertisements included, as a person would.
-            if (options.Autoplay) AutoplayBot.Spawn(pressPanelButtons: true);
+            if (options.Autoplay) AutoplayBot.Spawn(pressPanelButtons: true, options.BotProfile, options.BotSeed);
             SceneManager.LoadScene(start);
             Loop(host, frame, audio);
             // Closed by the window's button: the picture asked for is the last one shown.
             if (!screenshotTaken && options.Screenshot is not null) DrawFrame(frame, 0f, capture: true);
             finalScene = SceneManager.ActiveScene.Name;
+            tape?.Close();
+            ReportTapeFailure();
             window.Keep();
             host.Quit();
         }
@@ -144,11 +171,14 @@ public sealed class DesktopApp
             window.Apply();
             float dt = Math.Min(Raylib.GetFrameTime(), LongestFrame);
             // In a match the pause panel holds the game still and must stay live; elsewhere the whole game waits.
-            if (!focus.Paused || PauseMenu.Current is not null)
+            // A replay runs on, unpaused: a pause the recording did not have would change the match.
+            if (!focus.Paused || PauseMenu.Current is not null || tape is { Replaying: true })
             {
                 stats.BeginGame();
-                host.Tick(dt);
+                host.Tick(tape?.NextDt(dt) ?? dt);
                 stats.EndGame();
+                tape?.AfterFrame();
+                if (tape?.Failure is not null) break;
             }
             audio?.Update();
             bool last = options.Frames > 0 && stats.Frames + 1 >= options.Frames;
@@ -161,6 +191,13 @@ public sealed class DesktopApp
             if (warmUpWanted && warmUp is null) warmUp = MatchWarmUp.Start();
             if (last) break;
         }
+    }
+
+    private void ReportTapeFailure()
+    {
+        if (tape?.Failure is not { } failure) return;
+        Console.Error.WriteLine("SquadRescue: " + failure);
+        exitCode = 3;
     }
 
     private void DrawFrame(FrameRenderer frame, float dt, bool capture)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SquadRescue.Game.Bot;
 
 namespace SquadRescue.Desktop.App;
 
@@ -18,6 +19,10 @@ public sealed class DesktopOptions
         new("--scene", "NAME", "start in the scene NAME instead of the loading scene", (o, v) => { o.Scene = v; return null; }),
         new("--data-dir", "DIR", "keep the player's record and settings in DIR", (o, v) => { o.DataDir = v; return null; }),
         new("--autoplay", null, "let the built-in bot steer the squad and close advertisements", (o, _) => { o.Autoplay = true; return null; }),
+        new("--bot", "PROFILE", "the bot plays as \"expert\" (the default), \"casual\" or \"idle\" (implies --autoplay)", (o, v) => ReadBot(o, v)),
+        new("--bot-seed", "N", "the seed of the bot's choices (a whole number)", (o, v) => ReadBotSeed(o, v)),
+        new("--record", "FILE", "write the match of --scene to FILE as a replay when it ends", (o, v) => { o.Record = v; return null; }),
+        new("--replay", "FILE", "play the match recorded in FILE again", (o, v) => { o.Replay = v; return null; }),
         new("--frames", "N", "quit after N frames and print the frame figures", (o, v) => ReadFrames(o, v)),
         new("--screenshot", "FILE", "save the last frame as a PNG picture", (o, v) => { o.Screenshot = v; return null; }),
         new("--emulate-android", null, "behave as the Android build (app-open advertisements)", (o, _) => { o.EmulateAndroid = true; return null; }),
@@ -33,6 +38,10 @@ public sealed class DesktopOptions
     public string? Scene { get; private set; }
     public string? DataDir { get; private set; }
     public bool Autoplay { get; private set; }
+    public BotProfile BotProfile { get; private set; }
+    public int BotSeed { get; private set; } = BotProfiles.DefaultSeed;
+    public string? Record { get; private set; }
+    public string? Replay { get; private set; }
     /// <summary>Frames to run before quitting; 0 runs until the window is closed.</summary>
     public int Frames { get; private set; }
     public string? Screenshot { get; private set; }
@@ -74,8 +83,35 @@ public sealed class DesktopOptions
                 return false;
             }
         }
+        if (parsed.Replay is not null && (parsed.Scene is not null || parsed.Autoplay || parsed.Record is not null))
+        {
+            error = "--replay plays the recorded match as it was: it takes no --scene, --autoplay, --bot or --record";
+            return false;
+        }
+        if (parsed.Record is not null && parsed.Scene is null)
+        {
+            error = "--record needs --scene with the match to record";
+            return false;
+        }
         options = parsed;
         return true;
+    }
+
+    private static string? ReadBot(DesktopOptions options, string value)
+    {
+        if (!BotProfiles.TryParse(value, out var profile))
+            return $"--bot needs one of {string.Join(", ", BotProfiles.All.Select(BotProfiles.Name))}, not \"{value}\"";
+        options.BotProfile = profile;
+        options.Autoplay = true;
+        return null;
+    }
+
+    private static string? ReadBotSeed(DesktopOptions options, string value)
+    {
+        if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+            return $"--bot-seed needs a whole number, not \"{value}\"";
+        options.BotSeed = seed;
+        return null;
     }
 
     private static string? ReadFrames(DesktopOptions options, string value)

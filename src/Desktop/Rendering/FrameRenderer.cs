@@ -8,15 +8,18 @@ using Transform = SquadRescue.Engine.Transform;
 namespace SquadRescue.Desktop.Rendering;
 
 /// <summary>
-/// Draws one whole frame, back to front: the sky, the 3D world, the labels and bars over it, the interface
+/// Draws one whole frame, back to front: the sky, the 3D world (with the match's pops and shake), the labels
+/// and bars over it, the interface
 /// (the game's own log viewer of test mode among it), the advertisements, then the frame rate.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
     private static readonly Color Sky = new(150, 200, 235, 255);
+    private const float NearestClip = 0.3f;
     private readonly RenderResources resources;
     private readonly UiRenderer ui;
     private readonly SceneRenderer scene;
+    private readonly MatchEffects matchEffects = new();
 
     public FrameRenderer(GlyphFont font)
     {
@@ -43,19 +46,24 @@ public sealed class FrameRenderer : IDisposable
         if (sceneCamera is not null)
         {
             Transform eye = sceneCamera.Transform;
-            resources.Camera.Place(eye.Position, eye.Forward, eye.Up, sceneCamera.FieldOfView);
+            resources.Camera.Place(eye.Position + matchEffects.Shake.Offset(Time.TimeSinceStart), eye.Forward, eye.Up, sceneCamera.FieldOfView);
         }
         else resources.Camera.Follow(Vector3.Zero, deltaSeconds);
         Camera3D view = resources.Camera.ToDraw();
         Projector.Update(view, width, height);
         resources.Drawer.View = ViewFrustum.From(view, (float)width / Math.Max(1, height));
 
+        // The match camera stands 15 to 40 units off: a near plane well clear of the eye keeps the depth
+        // buffer's precision where the world is, so faces a few hundredths apart never fight.
+        if (sceneCamera is not null) Rlgl.SetClipPlanes(Math.Max(sceneCamera.NearClipPlane, NearestClip), sceneCamera.FarClipPlane);
         Raylib.BeginMode3D(view);
         scene.Draw(SceneManager.ActiveScene);
-        resources.Batcher.Flush();
+        matchEffects.Update(scene.Control);
+        matchEffects.Draw(resources.Drawer, Time.TimeSinceStart);
+        resources.Batcher.Flush(view.Position);
         Raylib.EndMode3D();
 
-        ui.Draw(height);
+        ui.Draw(width, height);
         Ads.Draw(width, height);
         if (ShowFps) Raylib.DrawFPS(8, height - 28);
     }

@@ -18,6 +18,8 @@ public sealed class MeshLibrary : IDisposable
 
     public Material Material { get; }
 
+    public InstancedShader Shader { get; }
+
     public MeshLibrary()
     {
         // Low polygon counts on purpose: the machine may draw with a software renderer, and the stress map
@@ -29,8 +31,9 @@ public sealed class MeshLibrary : IDisposable
         // Outer diameter 1: 0.4 to the middle of a tube 0.1 thick.
         Set(Primitive.Torus, IndexedMeshes.Torus(0.4f, 0.1f, 16, 6), Matrix4x4.Identity);
         Set(Primitive.Disc, IndexedMeshes.Disc(0.5f, 12), Matrix4x4.Identity);
+        Shader = InstancedShader.Load();
         Material material = Raylib.LoadMaterialDefault();
-        material.Shader = InstancedShader.Load();
+        material.Shader = Shader.Shader;
         Material = material;
     }
 

@@ -5,6 +5,9 @@ namespace SquadRescue.Desktop.Rendering;
 /// <summary>Poses a model and queues its parts on the batcher, with the material colour applied.</summary>
 public sealed class ModelDrawer
 {
+    /// <summary>The colour a struck unit flashes toward.</summary>
+    private static readonly Vector4 HitWhite = new(1f, 0.97f, 0.92f, 1f);
+
     private readonly InstanceBatcher batcher;
     private readonly MeshLibrary library;
 
@@ -17,8 +20,11 @@ public sealed class ModelDrawer
     /// <summary>What the camera sees this frame; models outside it are skipped.</summary>
     public ViewFrustum View { get; set; }
 
-    /// <summary>Queues <paramref name="shape"/> placed by <paramref name="world"/> (engine space, row-vector).</summary>
-    public void Draw(ModelShape shape, in Matrix4x4 world, in Pose pose, Vector4 material)
+    /// <summary>
+    /// Queues <paramref name="shape"/> placed by <paramref name="world"/> (engine space, row-vector), on
+    /// <paramref name="team"/>'s side, whitened by a hit flash of <paramref name="hitFlash"/> from 0 to 1.
+    /// </summary>
+    public void Draw(ModelShape shape, in Matrix4x4 world, in Pose pose, Vector4 material, Team team = Team.None, float hitFlash = 0f)
     {
         if (!MaySee(shape, world)) return;
         Matrix4x4 root = shape.Scale == 1f ? world : Matrix4x4.CreateScale(shape.Scale) * world;
@@ -41,7 +47,9 @@ public sealed class ModelDrawer
             Matrix4x4 placed = part.Local * bones[(int)part.Bone] * root;
             Vector4 color = part.TakesMaterial ? part.Color * material : part.Color;
             if (greyed && !part.TakesMaterial) color = Grey(color, material);
-            batcher.Add(part.Primitive, placed, color, part.Glows);
+            if (hitFlash > 0f && !part.Glows) color = Vector4.Lerp(color, HitWhite with { W = color.W }, hitFlash);
+            batcher.Add(part.Primitive, placed, color, part.Glows, team);
+            if (team == Team.Squad && !part.Glows && color.W >= 0.999f) batcher.AddOutline(part.Primitive, placed);
         }
     }
 
@@ -78,7 +86,7 @@ public sealed class ModelDrawer
     /// kicks back with each shot and falls or jumps with its holder.
     /// </summary>
     public void DrawCarried(ModelShape carried, in Matrix4x4 localToFigure, ModelShape figure, in Matrix4x4 figureWorld,
-        in Pose pose, Vector4 material)
+        in Pose pose, Vector4 material, Team team = Team.None)
     {
         Span<Matrix4x4> bones = stackalloc Matrix4x4[BoneInfo.Count];
         PoseEvaluator.Evaluate(figure.Rig, pose, bones);
@@ -89,7 +97,7 @@ public sealed class ModelDrawer
         Matrix4x4 world = localToFigure * follow * figureWorld;
         Pose still = Pose.Still;
         still.SinceShot = pose.Death == DeathStyle.None ? pose.SinceShot : Pose.Never;
-        Draw(carried, world, still, material);
+        Draw(carried, world, still, material, team);
     }
 
     /// <summary>Queues a single unit primitive placed by <paramref name="world"/>, for particles and loose pieces.</summary>

@@ -17,13 +17,15 @@ public static class PropShapes
         catalog.Add(Crate(library));
         catalog.Add(new ShapeBuilder(library) { TakesMaterial = true }
             .Box(Vector3.Zero, Vector3.One, Palette.White)
-            .Box(new(0f, 0.46f, 0f), new(1.02f, 0.08f, 1.02f), new(0.85f, 0.85f, 0.85f, 1f))
-            .Box(new(0f, -0.46f, 0f), new(1.02f, 0.08f, 1.02f), new(0.7f, 0.7f, 0.7f, 1f))
+            // The bands stand clear of the body's faces on every side (the cap a little above its top),
+            // so no two faces share a plane and fight over the depth buffer.
+            .Box(new(0f, 0.475f, 0f), new(1.04f, 0.07f, 1.04f), new(0.85f, 0.85f, 0.85f, 1f))
+            .Box(new(0f, -0.455f, 0f), new(1.04f, 0.07f, 1.04f), new(0.7f, 0.7f, 0.7f, 1f))
             .Build(ModelIds.Wall, Rig.Rigid, 0.5f));
         catalog.Add(new ShapeBuilder(library) { TakesMaterial = true }
             .Tube(Vector3.Zero, 1f, 1f, Palette.White)
-            .Tube(new(0f, 0.46f, 0f), 1.08f, 0.08f, new(0.85f, 0.85f, 0.85f, 1f))
-            .Tube(new(0f, -0.46f, 0f), 1.08f, 0.08f, new(0.8f, 0.8f, 0.8f, 1f))
+            .Tube(new(0f, 0.475f, 0f), 1.08f, 0.07f, new(0.85f, 0.85f, 0.85f, 1f))
+            .Tube(new(0f, -0.455f, 0f), 1.08f, 0.07f, new(0.8f, 0.8f, 0.8f, 1f))
             .Build(ModelIds.Pillar, Rig.Rigid, 0.5f));
         catalog.Add(new ShapeBuilder(library) { TakesMaterial = true }
             .Ring(new(0f, 0.04f, 0f), 3f, 0.14f, Palette.White)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SquadRescue.Engine;
 using SquadRescue.Game.Content;
+using SquadRescue.Game.Match;
 
 namespace SquadRescue.Desktop.Rendering;
 
@@ -8,7 +9,8 @@ namespace SquadRescue.Desktop.Rendering;
 /// Walks the active scene each frame and queues what it shows: every enabled renderer by its model id in
 /// its material's colour, figures posed from their animators (with a shadow at their feet), models that
 /// sit beside a figure (its weapon) carried by the figure's weapon bone, and every playing particle effect
-/// (a particle system whose neighbouring renderer names the effect).
+/// (a particle system whose neighbouring renderer names the effect). Figures of live units are drawn on
+/// their side (squad or enemy) and flash white for a moment after each hit; so does the bank.
 /// The walk follows the hierarchy by index and allocates nothing.
 /// </summary>
 public sealed class SceneRenderer
@@ -17,6 +19,13 @@ public sealed class SceneRenderer
     private readonly EffectPainter effects;
     private readonly ModelCatalog models;
     private readonly ModelShape shadow;
+
+    /// <summary>The match controller of the scene last drawn, if it is a match.</summary>
+    public GameControl? Control => control;
+
+    private GameControl? control;
+    private SkinnedMeshRenderer? lookedUp;
+    private (Team Team, float LastHit, float Scale) look;
 
     public SceneRenderer(ModelDrawer drawer, EffectPainter effects, ModelCatalog models)
     {
@@ -29,6 +38,9 @@ public sealed class SceneRenderer
     public void Draw(Scene scene)
     {
         IReadOnlyList<SceneObject> roots = scene.RootObjects;
+        control = null;
+        lookedUp = null;
+        for (int i = 0; i < roots.Count && control is null; i++) control = roots[i].GetComponent<GameControl>();
         for (int i = 0; i < roots.Count; i++)
         {
             SceneObject root = roots[i];
@@ -87,25 +99,59 @@ public sealed class SceneRenderer
         ModelShape shape = models.Get(renderer.ModelId);
         Transform at = renderer.Transform;
         Pose pose = PoseOf(renderer);
-        Matrix4x4 world = at.LocalToWorldMatrix;
-        drawer.Draw(shape, world, pose, ColorOf(renderer.Material));
+        (Team team, float lastHit, _) = LookOf(renderer);
+        Matrix4x4 world = FigureWorld(renderer, out float drawnScale);
+        drawer.Draw(shape, world, pose, ColorOf(renderer.Material), team, 0.8f * FeedbackTiming.Flash(Time.TimeSinceStart - lastHit));
         if (shape.Rig is Rig.Rigid or Rig.Blob) return;
         // A soft shadow on the ground under the figure's feet.
         Vector3 feet = at.Position;
-        float size = shape.Scale * at.LossyScale.X * 1.1f;
+        float size = shape.Scale * at.LossyScale.X * drawnScale * 1.1f;
         drawer.Draw(shadow, Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(feet.X, 0f, feet.Z),
             Pose.Still, Vector4.One);
     }
 
     private void DrawCarried(ModelShape shape, in Matrix4x4 world, SkinnedMeshRenderer figure, Vector4 color)
     {
-        Matrix4x4 figureWorld = figure.Transform.LocalToWorldMatrix;
-        if (!Matrix4x4.Invert(figureWorld, out Matrix4x4 toFigure))
+        Team team = LookOf(figure).Team;
+        Matrix4x4 figureWorld = FigureWorld(figure, out _);
+        if (!Matrix4x4.Invert(figure.Transform.LocalToWorldMatrix, out Matrix4x4 toFigure))
         {
             drawer.Draw(shape, world, Pose.Still, color);
             return;
         }
-        drawer.DrawCarried(shape, world * toFigure, models.Get(figure.ModelId), figureWorld, PoseOf(figure), color);
+        drawer.DrawCarried(shape, world * toFigure, models.Get(figure.ModelId), figureWorld, PoseOf(figure), color, team);
+    }
+
+    /// <summary>Where a figure is drawn: where it stands, smaller for a follower of a crowded squad.</summary>
+    private Matrix4x4 FigureWorld(SkinnedMeshRenderer figure, out float drawnScale)
+    {
+        Matrix4x4 world = figure.Transform.LocalToWorldMatrix;
+        drawnScale = LookOf(figure).Scale;
+        return drawnScale == 1f ? world : Matrix4x4.CreateScale(drawnScale) * world;
+    }
+
+    /// <summary>
+    /// The side of the live unit a figure shows (none once it is dead or still waiting), when it was last
+    /// hit, and its drawing scale; kept for the figure's weapon, which is drawn next to it.
+    /// </summary>
+    private (Team Team, float LastHit, float Scale) LookOf(SkinnedMeshRenderer figure)
+    {
+        if (ReferenceEquals(figure, lookedUp)) return look;
+        lookedUp = figure;
+        look = (Team.None, float.NegativeInfinity, 1f);
+        if (control is not null && ReferenceEquals(control.meshPink, figure))
+        {
+            look.LastHit = control.bankHitTime;
+            return look;
+        }
+        BaseHuman? unit = figure.SceneObject.GetComponentInParent<BaseHuman>();
+        if (unit is null) return look;
+        look.LastHit = unit.lastHitTime;
+        if (!unit.Enabled) return look;
+        look.Team = unit is EnemyHuman ? Team.Enemy : Team.Squad;
+        if (look.Team == Team.Squad && control is not null && control.squads.Count > 0 && !ReferenceEquals(unit, control.squads[0]))
+            look.Scale = SquadCrowding.FollowerScale(control.squads.Count);
+        return look;
     }
 
     private static Pose PoseOf(SkinnedMeshRenderer renderer)

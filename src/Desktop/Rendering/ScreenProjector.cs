@@ -7,11 +7,14 @@ namespace SquadRescue.Desktop.Rendering;
 /// <summary>
 /// The camera of this frame as the interface sees it: engine-space points to interface pixels (origin lower
 /// left, y up) and back, with the drawing space's mirrored x accounted for both ways. World canvases
-/// (health bars) are placed through it and pointer presses on them are aimed through it.
+/// (health bars) are placed through it and pointer presses on them are aimed through it. The view and
+/// projection are multiplied once a frame, so the hundreds of bars and labels of a crowd cost a matrix
+/// product each, as the drawing library's own projection would, without its rebuilding them every call.
 /// </summary>
 public sealed class ScreenProjector : IScreenProjector
 {
     private Camera3D camera;
+    private Matrix4x4 viewProjection = Matrix4x4.Identity;
     private int width = 1, height = 1;
 
     public void Update(Camera3D view, int screenWidth, int screenHeight)
@@ -19,6 +22,9 @@ public sealed class ScreenProjector : IScreenProjector
         camera = view;
         width = Math.Max(1, screenWidth);
         height = Math.Max(1, screenHeight);
+        // The same right-handed look-at and perspective the library projects with (row-vector order here).
+        viewProjection = Matrix4x4.CreateLookAt(view.Position, view.Target, view.Up)
+                         * Matrix4x4.CreatePerspectiveFieldOfView(view.FovY * MathF.PI / 180f, (float)width / height, 0.01f, 1000f);
     }
 
     public bool TryWorldToScreen(Vector3 worldPoint, out Vector2 screenPoint)
@@ -26,8 +32,10 @@ public sealed class ScreenProjector : IScreenProjector
         Vector3 point = WorldSpace.ToDraw(worldPoint);
         screenPoint = default;
         if (Vector3.Dot(point - camera.Position, camera.Target - camera.Position) <= 0f) return false;
-        Vector2 window = Raylib.GetWorldToScreenEx(point, camera, width, height);
-        screenPoint = new Vector2(window.X, height - window.Y);
+        Vector4 clip = Vector4.Transform(new Vector4(point, 1f), viewProjection);
+        if (!(MathF.Abs(clip.W) > 1e-9f)) return false;
+        // Normalised device x and y run -1..1 left to right and bottom to top: straight to pixels, y up.
+        screenPoint = new Vector2((clip.X / clip.W + 1f) * 0.5f * width, (clip.Y / clip.W + 1f) * 0.5f * height);
         return true;
     }
 

@@ -15,17 +15,26 @@ namespace SquadRescue.Desktop.Rendering;
 /// canvases are already laid out in screen pixels; world canvases (health bars) are projected through the
 /// camera and drawn flat, facing the viewer. Images are rectangles or the named shapes (circles, rings,
 /// the stick's ring and knob, buttons and panels with rounded corners, bars), filled as far as their fill
-/// amount; texts wrap in their rectangle.
+/// amount; texts wrap in their rectangle. A world canvas whose centre is off the screen is not drawn; one
+/// that would cross the screen's edge or reach into the status line is slid back inside as a whole (see
+/// <see cref="ScreenClamp"/>), and its texts are never drawn smaller than can be read.
 /// </summary>
 public sealed class UiRenderer
 {
     /// <summary>Corner radius of rounded sprites as a share of half the shorter side.</summary>
     private const float CornerRoundness = 0.5f;
+
+    /// <summary>The smallest text drawn over the world, in pixels; a dark shadow under it keeps it readable on any ground.</summary>
+    public const float SmallestWorldText = 15f;
     private readonly List<Canvas> canvases = new();
     private readonly GlyphFont font;
     private readonly ScreenProjector projector;
     private readonly Vector2[] quad = new Vector2[4];
     private int screenHeight;
+    private int screenWidth;
+
+    /// <summary>How far the world canvas being drawn is slid to stay inside the screen, in window pixels.</summary>
+    private Vector2 worldShift;
 
     public UiRenderer(GlyphFont font, ScreenProjector projector)
     {
@@ -33,12 +42,27 @@ public sealed class UiRenderer
         this.projector = projector;
     }
 
-    public void Draw(int height)
+    public void Draw(int width, int height)
     {
+        screenWidth = width;
         screenHeight = height;
         Canvas.InDrawingOrder(canvases);
         foreach (Canvas canvas in canvases)
-            DrawTree(canvas.Transform, 1f, true, canvas.RenderMode == CanvasRenderMode.WorldSpace);
+        {
+            bool inWorld = canvas.RenderMode == CanvasRenderMode.WorldSpace;
+            worldShift = Vector2.Zero;
+            if (inWorld)
+            {
+                if (!canvas.SceneObject.ActiveInHierarchy || !Place(canvas.RectTransform, inWorld: true)) continue;
+                Rectangle box = Bounds();
+                var topLeft = new Vector2(box.X, box.Y);
+                var size = new Vector2(box.Width, box.Height);
+                var screen = new Vector2(screenWidth, screenHeight);
+                if (!ScreenClamp.Shows(topLeft, size, screen)) continue;
+                worldShift = ScreenClamp.Shift(topLeft, size, screen);
+            }
+            DrawTree(canvas.Transform, 1f, true, inWorld);
+        }
     }
 
     /// <summary>
@@ -60,7 +84,7 @@ public sealed class UiRenderer
         if (graphic is not null && graphic.IsActiveAndEnabled && Place(graphic.RectTransform, inWorld))
         {
             if (graphic is Image image) DrawImage(image, alpha, Usable(owner, groupsAllow));
-            else if (graphic is Text text) DrawText(text, alpha);
+            else if (graphic is Text text) DrawText(text, alpha, inWorld);
         }
         for (int i = 0; i < node.ChildCount; i++) DrawTree(node.GetChild(i), alpha, groupsAllow, inWorld);
     }
@@ -82,7 +106,7 @@ public sealed class UiRenderer
             Vector2 screen;
             if (!inWorld) screen = new Vector2(corners[i].X, corners[i].Y);
             else if (!projector.TryWorldToScreen(corners[i], out screen)) return false;
-            quad[i] = new Vector2(screen.X, screenHeight - screen.Y);
+            quad[i] = new Vector2(screen.X, screenHeight - screen.Y) + worldShift;
         }
         return true;
     }
@@ -111,6 +135,9 @@ public sealed class UiRenderer
             case "ring":
                 DrawRing(box, 0.78f, image.FillMethod == FillMethod.Radial360 ? fill : 1f, color);
                 return;
+            case ModelIds.ArrowSprite:
+                DrawArrow(color);
+                return;
         }
         if (fill < 1f)
         {
@@ -135,7 +162,7 @@ public sealed class UiRenderer
         Raylib.DrawRing(center, outer * inner, outer, -90f, -90f + 360f * fill, 48, color);
     }
 
-    private void DrawText(Text text, float alpha)
+    private void DrawText(Text text, float alpha, bool inWorld)
     {
         Color color = ToDraw(text.Color, alpha);
         InputField? field = EventSystem.Selected;
@@ -146,6 +173,18 @@ public sealed class UiRenderer
         float laidOut = text.RectTransform.Rect.Width;
         float scale = laidOut > 0f ? Vector2.Distance(quad[0], quad[3]) / laidOut : 1f;
         float size = text.FontSize * scale;
+        if (inWorld && size < SmallestWorldText)
+        {
+            size = SmallestWorldText;
+            // Room for the readable size, still centred where the element is, and inside the screen.
+            float wide = MathF.Max(box.Width, size * 4f), tall = MathF.Max(box.Height, size * 1.2f);
+            var grown = new Vector2(box.X - (wide - box.Width) / 2f, box.Y - (tall - box.Height) / 2f);
+            grown += ScreenClamp.Shift(grown, new Vector2(wide, tall), new Vector2(screenWidth, screenHeight));
+            box = new Rectangle(grown.X, grown.Y, wide, tall);
+        }
+        if (inWorld)
+            TextBlock.Draw(font, text.Value, new Vector2(box.X + 1.5f, box.Y + 1.5f), new Vector2(box.Width, box.Height), size,
+                text.Alignment, new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.7f)));
         Vector2 end = TextBlock.Draw(font, text.Value, new Vector2(box.X, box.Y), new Vector2(box.Width, box.Height),
             size, text.Alignment, color);
         // The field that has the keyboard shows a blinking cursor after its text.
@@ -177,21 +216,30 @@ public sealed class UiRenderer
         else Raylib.DrawCircleSector(center, radius, -90f, -90f + 360f * fill, 36, color);
     }
 
+    /// <summary>A triangle from the element's left side to the middle of its right side, with a dark rim so it reads on any ground.</summary>
+    private void DrawArrow(Color color)
+    {
+        Vector2 tip = (quad[2] + quad[3]) / 2f, a = quad[0], b = quad[1];
+        Vector2 centre = (tip + a + b) / 3f;
+        var rim = new Color((byte)0, (byte)0, (byte)0, (byte)(color.A * 0.6f));
+        Triangle(centre + (tip - centre) * 1.22f, centre + (a - centre) * 1.22f, centre + (b - centre) * 1.22f, rim);
+        Triangle(tip, a, b, color);
+    }
+
+    /// <summary>
+    /// One triangle, wound counter-clockwise on screen as the library wants whatever order its corners come
+    /// in; with y growing downwards that is a negative cross product.
+    /// </summary>
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        if (Cross(b - a, c - a) > 0f) Raylib.DrawTriangle(a, c, b, color);
+        else Raylib.DrawTriangle(a, b, c, color);
+    }
+
     private void DrawQuad(Color color)
     {
-        // Two triangles, wound counter-clockwise on screen as the library wants; with y growing downwards
-        // that is a negative cross product.
-        Vector2 a = quad[0], b = quad[1], c = quad[2], d = quad[3];
-        if (Cross(b - a, c - a) > 0f)
-        {
-            Raylib.DrawTriangle(a, c, b, color);
-            Raylib.DrawTriangle(a, d, c, color);
-        }
-        else
-        {
-            Raylib.DrawTriangle(a, b, c, color);
-            Raylib.DrawTriangle(a, c, d, color);
-        }
+        Triangle(quad[0], quad[1], quad[2], color);
+        Triangle(quad[0], quad[2], quad[3], color);
     }
 
     private bool IsAxisAligned() =>

@@ -91,6 +91,20 @@ public sealed class EngineHost : IDisposable
     /// <summary>Raised at the input step of every frame, before the start steps; the desktop feeds input here.</summary>
     public event Action? InputStep;
 
+    /// <summary>Raised once the frame's input has been delivered (the input step and the pointer events), before the start steps: what the frame plays with is settled here.</summary>
+    public event Action? InputDelivered;
+
+    /// <summary>Raised when a button is pressed by the frame's input (not by game code later in the frame), before its listeners run.</summary>
+    public event Action<Button>? InputButtonPressed;
+
+    /// <summary>True while the frame's input is delivered: the input step and the pointer events.</summary>
+    internal bool InInputStep { get; private set; }
+
+    internal void NotePress(Button button)
+    {
+        if (InInputStep) InputButtonPressed?.Invoke(button);
+    }
+
     public bool IsQuitting { get; private set; }
 
     /// <summary>The game asked to close (its quit button); the program that runs the host ends its loop and quits.</summary>
@@ -123,8 +137,17 @@ public sealed class EngineHost : IDisposable
             Clock.BeginFrame(realSeconds);
             SyncContext.RunPending();
             World.ProcessSceneLoads();
-            InputStep?.Invoke();
-            EventSystem.ProcessInput();
+            InInputStep = true;
+            try
+            {
+                InputStep?.Invoke();
+                EventSystem.ProcessInput();
+            }
+            finally
+            {
+                InInputStep = false;
+            }
+            InputDelivered?.Invoke();
             World.RunPendingStarts();
             RunPhysicsSteps();
             World.RunPendingStarts();

@@ -58,6 +58,41 @@ public readonly struct NavObstacle
         return MathF.Sqrt(ox * ox + oz * oz);
     }
 
+    /// <summary>
+    /// <paramref name="point"/> moved the shortest way to at least <paramref name="clearance"/> from the
+    /// footprint; unchanged when it is that far already. A point at the very centre of a circle leaves
+    /// toward +x; one inside a box leaves through the nearer side.
+    /// </summary>
+    public Vector2 PushOut(Vector2 point, float clearance)
+    {
+        Vector2 d = point - center;
+        if (isCircle)
+        {
+            float length = d.Length();
+            float reach = radius + clearance;
+            if (length >= reach) return point;
+            return center + (length > 1e-6f ? d / length : Vector2.UnitX) * reach;
+        }
+        float lx = d.X * cos - d.Y * sin;
+        float lz = d.X * sin + d.Y * cos;
+        float ox = MathF.Max(MathF.Abs(lx) - halfExtents.X, 0f);
+        float oz = MathF.Max(MathF.Abs(lz) - halfExtents.Y, 0f);
+        float outside = MathF.Sqrt(ox * ox + oz * oz);
+        if (outside >= clearance) return point;
+        if (outside > 1e-6f)
+        {
+            // Beside or off a corner: straight out from the nearest point of the box.
+            var nearest = new Vector2(Math.Clamp(lx, -halfExtents.X, halfExtents.X), Math.Clamp(lz, -halfExtents.Y, halfExtents.Y));
+            var local = nearest + (new Vector2(lx, lz) - nearest) * (clearance / outside);
+            lx = local.X;
+            lz = local.Y;
+        }
+        else if (halfExtents.X - MathF.Abs(lx) < halfExtents.Y - MathF.Abs(lz)) lx = MathF.CopySign(halfExtents.X + clearance, lx);
+        else lz = MathF.CopySign(halfExtents.Y + clearance, lz);
+        // Back to world axes: the inverse of the turn into the box's frame.
+        return center + new Vector2(lx * cos + lz * sin, -lx * sin + lz * cos);
+    }
+
     /// <summary>The smallest axis-aligned ground rectangle holding the footprint, grown by <paramref name="margin"/>.</summary>
     public (Vector2 Min, Vector2 Max) Bounds(float margin)
     {

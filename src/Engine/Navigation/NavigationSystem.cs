@@ -26,6 +26,7 @@ internal sealed class NavigationSystem
     private readonly Stack<FlowField> spareFields = new();
     private readonly Stack<NavDestination> spareDestinations = new();
     private readonly List<NavAgent> agents = new();
+    private readonly List<NavBlocker> blockers = new();
     private readonly NeighbourGrid neighbours = new();
     private readonly List<int> nearby = new();
     private readonly List<int> touching = new();
@@ -78,25 +79,39 @@ internal sealed class NavigationSystem
         neighbourFrame = -1; // indices moved: rebuild before the next use
     }
 
-    /// <summary>Once a frame, files every agent's ground position into the neighbour hash.</summary>
+    /// <summary>
+    /// Once a frame, files every agent's ground position into the neighbour hash, then every blocker's
+    /// (indices from the agent count on).
+    /// </summary>
     private void RefreshNeighbours(int frame)
     {
         if (neighbourFrame == frame) return;
         neighbourFrame = frame;
         float largest = 0.1f;
-        if (radii.Length < agents.Count) radii = new float[Math.Max(agents.Count, radii.Length * 2)];
+        int count = agents.Count + blockers.Count;
+        if (radii.Length < count) radii = new float[Math.Max(count, radii.Length * 2)];
         for (int i = 0; i < agents.Count; i++)
         {
             radii[i] = agents[i].Radius;
             largest = MathF.Max(largest, radii[i]);
         }
-        neighbours.Begin(agents.Count, 2f * largest);
+        for (int i = 0; i < blockers.Count; i++)
+        {
+            radii[agents.Count + i] = blockers[i].Radius;
+            largest = MathF.Max(largest, blockers[i].Radius);
+        }
+        neighbours.Begin(count, 2f * largest);
         // A crowd packing closer finds more neighbours per agent; room for all of them is made only when agents are added.
-        nearby.EnsureCapacity(agents.Count);
-        touching.EnsureCapacity(agents.Count);
+        nearby.EnsureCapacity(count);
+        touching.EnsureCapacity(count);
         for (int i = 0; i < agents.Count; i++)
         {
             var p = agents[i].Transform.Position;
+            neighbours.Add(new Vector2(p.X, p.Z));
+        }
+        for (int i = 0; i < blockers.Count; i++)
+        {
+            var p = blockers[i].Transform.Position;
             neighbours.Add(new Vector2(p.X, p.Z));
         }
         neighbours.End();
@@ -195,13 +210,25 @@ internal sealed class NavigationSystem
             float distanceSquared = away.LengthSquared();
             if (distanceSquared >= reach * reach || distanceSquared < 1e-10f) continue;
             float distance = MathF.Sqrt(distanceSquared);
-            // A stopped agent does not give way, so the moving one takes the whole overlap.
-            float share = agents[other].IsMoving ? 0.5f : 1f;
+            // A stopped agent or a blocker does not give way, so the moving one takes the whole overlap.
+            float share = other < agents.Count && agents[other].IsMoving ? 0.5f : 1f;
             position += away / distance * ((reach - distance) * share);
             if ((position - touchingOrigin).LengthSquared() > limitSquared) return false;
         }
         result = position;
         return true;
+    }
+
+    /// <summary>A blocker joins the neighbour hash after the agents: agents keep off it, it never gives way.</summary>
+    public void Register(NavBlocker blocker)
+    {
+        blockers.Add(blocker);
+        neighbourFrame = -1;
+    }
+
+    public void Unregister(NavBlocker blocker)
+    {
+        if (blockers.Remove(blocker)) neighbourFrame = -1;
     }
 
     // ---- grids ----

@@ -13,6 +13,10 @@ public static partial class DataFile
     private const uint WantType = 0x0001;
     private const ushort TypeMask = 0xF000;
     private const ushort RegularFile = 0x8000;
+    private const ushort NamedPipe = 0x1000;
+    private const ushort CharacterDevice = 0x2000;
+    private const ushort BlockDevice = 0x6000;
+    private const ushort Socket = 0xC000;
     /// <summary>Where the file's mode sits in the kernel's extended status record, the same on every architecture.</summary>
     private const int ModeOffset = 28;
     private const int StatusSize = 256;
@@ -38,10 +42,10 @@ public static partial class DataFile
         return (mode & TypeMask) switch
         {
             RegularFile => null,
-            0x1000 => "a named pipe",
-            0x2000 or 0x6000 => "a device",
-            0xC000 => "a socket",
-            _ => "not a regular file",
+            NamedPipe => "a named pipe",
+            CharacterDevice or BlockDevice => "a device",
+            Socket => "a socket",
+            _ => "something other than a file",
         };
     }
 

@@ -30,10 +30,16 @@ public sealed class DataFolderLock : IDisposable
         {
             return null;
         }
-        // Who holds it, for a person who looks; nothing reads it back.
-        stream.SetLength(0);
-        stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
-        stream.Flush();
+        try
+        {
+            // Who holds it, for a person who looks; nothing reads it back, so a failure here is no matter.
+            stream.SetLength(0);
+            stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+            stream.Flush();
+        }
+        catch (IOException)
+        {
+        }
         return new DataFolderLock(stream);
     }
 

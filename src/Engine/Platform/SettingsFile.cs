@@ -80,13 +80,12 @@ public sealed class SettingsFile
         return Rejected(field, value, fallback ? "true" : "false", "true or false", fallback);
     }
 
-    /// <summary>The text under <paramref name="field"/> when it passes <paramref name="accept"/> (any text when null), else <paramref name="fallback"/>.</summary>
-    public string Text(string field, string fallback, Func<string, bool>? accept = null, string expected = "a text")
+    /// <summary>The text under <paramref name="field"/>, else <paramref name="fallback"/>.</summary>
+    public string Text(string field, string fallback)
     {
         if (!fields.TryGetValue(field, out var value)) return fallback;
-        if (value.ValueKind == JsonValueKind.String && ReadableText(value) is { } text && (accept is null || accept(text)))
-            return text;
-        return Rejected(field, value, $"\"{fallback}\"", expected, fallback);
+        if (value.ValueKind == JsonValueKind.String && ReadableText(value) is { } text) return text;
+        return Rejected(field, value, $"\"{fallback}\"", "a text", fallback);
     }
 
     /// <summary>The text of a string value, or null when it holds a lone surrogate and so is no text at all.</summary>

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using SquadRescue.Engine;
+using SquadRescue.Game.Bot;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
 

@@ -3,6 +3,7 @@ using SquadRescue.Engine;
 using SquadRescue.Game.Ads;
 using SquadRescue.Game.Analytics;
 using SquadRescue.Game.Core;
+using SquadRescue.Game.Progression;
 using SquadRescue.Game.RemoteConfig;
 using SquadRescue.Game.UI;
 using Ombrel.Localization;
@@ -56,7 +57,9 @@ public sealed class SceneLoadData : Behaviour
             // The rebuilt time carries no zone, so it is read as device-local time, as the record has always been stamped.
             record.CreatedTimestamp = new DateTimeOffset(now).ToUnixTimeSeconds();
         }
-        StartRoutine(DoLoadTargetLevelAsync(FirstSceneName));
+        // A returning player goes on with the level reached, on its map.
+        var progress = ProgressManager.Instance;
+        StartRoutine(DoLoadTargetLevelAsync(Alive(progress) ? LevelPlan.SceneOf(progress.Load().levelReached) : FirstSceneName));
     }
 
     public IEnumerator DoLoadTargetLevelAsync(string sceneName)

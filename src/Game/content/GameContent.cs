@@ -12,6 +12,7 @@ public static class GameContent
         AnalyticsTemplates.Register();
         AppTemplates.Register();
         PlayerResourcesTemplates.Register();
+        ProgressTemplates.Register();
         AdsTemplates.Register();
         LoadingSceneBuilder.Register();
         WidgetTemplates.Register();

@@ -94,4 +94,7 @@ public static class ModelIds
 
     /// <summary>Sprite of a health bar: a plain rectangle (background and fill).</summary>
     public const string BarSprite = "ui.bar";
+
+    /// <summary>Sprite of a direction arrow: a triangle from its rectangle's left side to a point at the middle of its right side.</summary>
+    public const string ArrowSprite = "ui.arrow";
 }

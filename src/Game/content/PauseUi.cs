@@ -27,7 +27,7 @@ public static class PauseUi
         menu.pauseButton = Button(pause, QuietColour, 46, null, "II", sprite: ModelIds.ButtonSprite);
 
         var startItems = canvas.SceneObject.AddComponent<StartScreenItems>();
-        var settings = Element("SettingsButton", canvas, new Vector2(0.5f, 0.12f), new Vector2(380f, 90f));
+        var settings = Element("SettingsButton", canvas, new Vector2(0.5f, 0.075f), new Vector2(380f, 90f));
         PanelButtons.Wire(Button(settings, PlainColour, 40, "settings_title", sprite: ModelIds.ButtonSprite), SettingsPanel.Open);
         var hint = Element("SteeringHint", canvas, new Vector2(0.5f, 0.293f), new Vector2(1000f, 60f));
         hint.AddComponent<SteeringHintLabel>().label = Label(hint, "", 36, new Color(1f, 1f, 1f, 0.85f));

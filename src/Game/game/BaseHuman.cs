@@ -24,6 +24,9 @@ public abstract class BaseHuman : Behaviour
     public Transform? targetRotation;
     public bool isLookAtTarget;
 
+    /// <summary>Game time of the last hit this unit took, for its flash; never hit yet is minus infinity.</summary>
+    public float lastHitTime = float.NegativeInfinity;
+
     protected override void OnCreate() => rigid = GetComponent<RigidBody>();
 
     protected override void OnFrame()
@@ -51,6 +54,13 @@ public abstract class BaseHuman : Behaviour
 
     /// <summary>How bullets, flame and enemies deal damage; a plain unit takes none.</summary>
     public virtual void TakeDamage(int damage) { }
+
+    /// <summary>Marks a hit on this unit for the screen: the unit flashes and the match feedback hears of it.</summary>
+    protected void ReportHit(int damage)
+    {
+        lastHitTime = Time.TimeSinceStart;
+        GameControl.Instance.feedback.Post(FeedbackKind.UnitHit, Transform.Position, damage);
+    }
 
     public void SetTarget(Transform targetMove) => this.targetMove = targetMove;
 }

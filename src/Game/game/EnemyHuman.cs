@@ -19,6 +19,13 @@ public sealed class EnemyHuman : BaseHuman
     /// <summary>How far short of the bank the enemies stop in the pink-bank mode.</summary>
     public const float BankStoppingDistance = 3f;
 
+    /// <summary>
+    /// How far short of its prey's centre an enemy stops when it chases the squad: at arm's length, so it
+    /// stands against the member rather than inside it. The squad members' navigation blockers hold the
+    /// other enemies off too; an attack starts within this distance plus half the enemy's scale.
+    /// </summary>
+    public const float ChaseStoppingDistance = 0.55f;
+
     /// <summary>Real seconds from the start of an attack to its blow.</summary>
     public const float BlowDelay = 0.25f;
 
@@ -47,8 +54,9 @@ public sealed class EnemyHuman : BaseHuman
         if (Alive(navAgent)) navAgent.IsStopped = true;
         if (Alive(physicCollider)) physicCollider.Enabled = false;
         var data = GameUtils.humans[humanType];
-        currentHealth = totalHealth = data.Health;
-        damage = data.Damage;
+        var strength = UnitStrength.Current;
+        currentHealth = totalHealth = strength?.Health(humanType) ?? data.Health;
+        damage = strength?.Damage(humanType) ?? data.Damage;
         damageDelay = data.Cooldown;
         targetdistance = control.gameMode == GameMode.Survivor ? DetectAnywhere : data.RangeDetect;
     }
@@ -62,7 +70,7 @@ public sealed class EnemyHuman : BaseHuman
         if (Alive(navAgent))
         {
             navAgent.IsStopped = false;
-            navAgent.StoppingDistance = GameControl.Instance.gameMode == GameMode.PinkBank ? BankStoppingDistance : 0f;
+            navAgent.StoppingDistance = GameControl.Instance.gameMode == GameMode.PinkBank ? BankStoppingDistance : ChaseStoppingDistance;
         }
         if (Alive(physicCollider)) physicCollider.Enabled = true;
     }
@@ -143,6 +151,7 @@ public sealed class EnemyHuman : BaseHuman
     {
         if (currentHealth <= 0 || !Enabled) return;
         currentHealth -= damage;
+        ReportHit(damage);
         if (Alive(hpBar)) hpBar.UpdateBar();
         if (currentHealth > 0)
         {
@@ -150,6 +159,7 @@ public sealed class EnemyHuman : BaseHuman
             return;
         }
         SoundManager.PlaySound(SoundName.EnemyDeath);
+        GameControl.Instance.feedback.Post(FeedbackKind.EnemyKilled, Transform.Position, humanType == HumanType.EnemyBoss ? 2 : 1);
         if (Alive(navAgent)) navAgent.Enabled = false;
         if (Alive(animator)) animator.SetTrigger(DeathTriggers[EngineRandom.Next(DeathTriggers.Length)]);
         if (deathEff is not null)

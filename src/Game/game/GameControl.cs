@@ -42,6 +42,30 @@ public sealed class GameControl : SingletonMono<GameControl>
     public int pinkmodeHP;
     public ObjectTemplate? playerDeathObj;
 
+    /// <summary>Raised as a match is decided (true for a win), before the end sequence changes the squad.</summary>
+    public event Action<bool>? MatchEnded;
+
+    /// <summary>What just happened, for the screen and the speakers; the match never reads it back.</summary>
+    public readonly MatchFeedback feedback = new();
+
+    /// <summary>Game time of the last blow on the bank, for its flash.</summary>
+    public float bankHitTime = float.NegativeInfinity;
+
+    /// <summary>
+    /// The share of health left to what the player must keep alive: the bank in the pink-bank mode, else
+    /// the leader; 0 once the match is lost.
+    /// </summary>
+    public float GuardedHealthShare
+    {
+        get
+        {
+            if (gameMode == GameMode.PinkBank) return Math.Clamp((float)pinkmodeHP / GameUtils.PIG_HEALTH, 0f, 1f);
+            if (squads.Count == 0 || !Alive(squads[0])) return 0f;
+            var leader = squads[0];
+            return leader.totalHealth > 0 ? Math.Clamp((float)leader.currentHealth / leader.totalHealth, 0f, 1f) : 0f;
+        }
+    }
+
     public static readonly Dictionary<GameMode, string> gameModeDic = new()
     {
         [GameMode.Traversal] = "Traversal",
@@ -95,6 +119,8 @@ public sealed class GameControl : SingletonMono<GameControl>
         if (state == GameState.GameOver) return;
         if (gameMode == GameMode.PinkBank)
         {
+            bankHitTime = Time.TimeSinceStart;
+            if (Alive(pinkBank)) feedback.Post(FeedbackKind.UnitHit, pinkBank.Position, damage);
             pinkmodeHP -= damage;
             if (pinkmodeHP > 0)
             {
@@ -143,6 +169,8 @@ public sealed class GameControl : SingletonMono<GameControl>
 
     public void WinGame()
     {
+        MatchEnded?.Invoke(true);
+        feedback.Post(FeedbackKind.MatchWon, squads.Count > 0 && Alive(squads[0]) ? squads[0].Transform.Position : Vector3.Zero);
         SoundManager.PlaySound(SoundName.Victory);
         foreach (var member in squads)
             if (Alive(member) && Alive(member.animator)) member.animator.SetTrigger("Win");
@@ -151,6 +179,8 @@ public sealed class GameControl : SingletonMono<GameControl>
 
     public void LoseGame()
     {
+        MatchEnded?.Invoke(false);
+        feedback.Post(FeedbackKind.MatchLost, squads.Count > 0 && Alive(squads[0]) ? squads[0].Transform.Position : Vector3.Zero);
         SoundManager.PlaySound(SoundName.Defeat);
         foreach (var member in squads)
             if (Alive(member) && Alive(member.animator)) member.animator.SetTrigger("Death");
@@ -174,6 +204,7 @@ public sealed class GameControl : SingletonMono<GameControl>
         {
             if (Alive(meshPink)) meshPink.SetBlendShapeWeight(0, 100f);
             if (Alive(pinkPigExplode)) pinkPigExplode.Show();
+            if (Alive(pinkBank)) feedback.Post(FeedbackKind.BankBroken, pinkBank.Position);
         }
         this.StartDelayMethodRealTime(EndPanelDelay, () => ShowEndPanel("LoseGame", loseUI));
     }

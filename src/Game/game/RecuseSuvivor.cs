@@ -39,6 +39,9 @@ public sealed class RecuseSuvivor : Behaviour
             if (Alive(survivor.animator)) survivor.animator.Enabled = false;
             var collider = survivor.GetComponent<Collider>();
             if (collider is not null) collider.Enabled = false;
+            // Enemies walk past waiting survivors as they walk through their point.
+            var blocker = survivor.GetComponent<NavBlocker>();
+            if (blocker is not null) blocker.Enabled = false;
             if (Alive(survivor.hpBar)) survivor.hpBar.Hide();
             if (waitingLook is not null) UnitLook.Paint(survivor.SceneObject, waitingLook);
         }
@@ -58,10 +61,13 @@ public sealed class RecuseSuvivor : Behaviour
             if (Alive(survivor.animator)) survivor.animator.Enabled = true;
             var collider = survivor.GetComponent<Collider>();
             if (collider is not null) collider.Enabled = true;
+            var blocker = survivor.GetComponent<NavBlocker>();
+            if (blocker is not null) blocker.Enabled = true;
             survivor.mainPlayer = false;
             UnitLook.Paint(survivor.SceneObject, control.bodyMat, control.weaponMat);
         }
         control.ResetFormation();
+        control.feedback.Post(FeedbackKind.SurvivorsJoined, Transform.Position, squads.Count);
         if (Alive(eff)) eff.Show();
         Destroy(SceneObject, RemoveDelay);
     }

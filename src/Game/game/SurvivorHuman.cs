@@ -16,6 +16,11 @@ public abstract class SurvivorHuman : BaseHuman
     /// <summary>Cursor movement per check below which the cursor counts as still.</summary>
     private const float StillCursor = 0.1f;
 
+    /// <summary>How far a follower's figure keeps from walls and obstacles: about half its shoulders.</summary>
+    public const float WallClearance = 0.3f;
+
+    private MatchArea? area;
+
     public float shootDelay;
     public SkinnedMeshRenderer? skinnedMeshRenderer;
     public ObjectTemplate? hitEff;
@@ -33,7 +38,9 @@ public abstract class SurvivorHuman : BaseHuman
     protected override void OnCreate()
     {
         base.OnCreate();
-        currentHealth = totalHealth = GameUtils.humans[humanType].Health;
+        var strength = UnitStrength.Current;
+        currentHealth = totalHealth = strength is null ? GameUtils.humans[humanType].Health
+            : mainPlayer ? strength.LeaderHealth(humanType) : strength.Health(humanType);
     }
 
     protected override void OnStart()
@@ -51,6 +58,7 @@ public abstract class SurvivorHuman : BaseHuman
     /// <summary>Passes the hit on to the match controller and shows a short hit effect on the member.</summary>
     public override void TakeDamage(int damage)
     {
+        ReportHit(damage);
         GameControl.Instance.PlayerTakeDamage(damage);
         if (hitEff is null) return;
         var effect = Instantiate(hitEff, Transform);
@@ -59,6 +67,20 @@ public abstract class SurvivorHuman : BaseHuman
     }
 
     public Transform? GetTargetShoot() => targetEnemy;
+
+    /// <summary>
+    /// While the stick rests, the cursor sits on the leader, so facing it would turn every follower's gun
+    /// on the leader's head: the body keeps the way it faced instead until the squad is steered again.
+    /// </summary>
+    public override void CalcBodyRotation()
+    {
+        if (Alive(survivorsTarget) && ReferenceEquals(targetRotation, survivorsTarget.Transform) && survivorsTarget.joystickDirection == Vector3.Zero)
+        {
+            isLookAtTarget = false;
+            return;
+        }
+        base.CalcBodyRotation();
+    }
 
     protected override void OnPhysicsStep()
     {
@@ -77,7 +99,11 @@ public abstract class SurvivorHuman : BaseHuman
         }
         else if (control.squads.Count > 0 && Alive(control.squads[0]))
         {
-            Transform.Position = control.squads[0].Transform.Position + distance;
+            // The ring slot, moved out of any wall or obstacle it falls into: the squad hugs a wall
+            // without half of it standing inside.
+            var slot = control.squads[0].Transform.Position + distance;
+            if (!Alive(area)) area = FindObjectOfType<MatchArea>();
+            Transform.Position = Alive(area) ? area.KeepClear(slot, WallClearance) : slot;
         }
         if (Alive(animator)) animator.SetBool("Run", isMoving);
     }

@@ -35,7 +35,7 @@ public class SurvivorSquad : SurvivorHuman
         findShootMask = LayerMask.GetMask("Enemy");
         var data = GameUtils.humans[humanType];
         shootDelay = data.Cooldown;
-        damage = data.Damage;
+        damage = UnitStrength.Current?.Damage(humanType) ?? data.Damage;
         rangeToTargetEnemies = data.Range;
         refindTargetTime = 0.1f;
     }
@@ -83,6 +83,7 @@ public class SurvivorSquad : SurvivorHuman
         {
             var spawn = bulletSpawn.Transform;
             SetBulletDamage(Instantiate(bulletTemplate, spawn.Position, spawn.Rotation));
+            if (humanType == HumanType.Rocket) GameControl.Instance.feedback.Post(FeedbackKind.RocketFired, spawn.Position);
         }
         bulletSpawn.Play();
         SoundManager.PlaySound(MatchSounds.Shot(humanType));

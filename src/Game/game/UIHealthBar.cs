@@ -45,7 +45,8 @@ public sealed class UIHealthBar : Behaviour
             FaceCamera();
         }
         if (!Alive(human)) return;
-        if (Alive(hpText)) hpText.Value = human.currentHealth.ToString(CultureInfo.InvariantCulture);
+        // A fatal blow can take health below 0 for a moment; the bar never shows less than nothing.
+        if (Alive(hpText)) hpText.Value = Math.Max(0, human.currentHealth).ToString(CultureInfo.InvariantCulture);
         if (Alive(hpBar)) hpBar.FillAmount = Fraction(human.currentHealth, human.totalHealth);
         this.StartDelayMethod(EnemyBarTime, () =>
         {
@@ -56,7 +57,7 @@ public sealed class UIHealthBar : Behaviour
     /// <summary>Shows <paramref name="leftHp"/> of <paramref name="totalHp"/>; visibility is left alone.</summary>
     public void UpdateBar(int leftHp, int totalHp)
     {
-        if (Alive(hpText)) hpText.Value = leftHp.ToString(CultureInfo.InvariantCulture);
+        if (Alive(hpText)) hpText.Value = Math.Max(0, leftHp).ToString(CultureInfo.InvariantCulture);
         if (Alive(hpBar)) hpBar.FillAmount = Fraction(leftHp, totalHp);
     }
 

@@ -19,10 +19,13 @@ public sealed class DataFolderSmokeTests : IDisposable
     [InlineData("{root}/a-file/inside", "on its path is a file, not a folder")]
     [InlineData("/proc/squadrescue", "it cannot be written")]
     [InlineData("/proc", "it cannot be written")]
+    [InlineData("{root}/locked-by-a-folder", "its lock file '{root}/locked-by-a-folder/SquadRescue.lock' is a folder, not a regular file")]
     public async Task A_data_folder_that_cannot_be_used_is_named_with_the_reason_and_the_exit_code_is_two(string folder, string reason)
     {
         File.WriteAllText(Path.Combine(root, "a-file"), "not a folder");
+        Directory.CreateDirectory(Path.Combine(root, "locked-by-a-folder", "SquadRescue.lock"));
         folder = folder.Replace("{root}", root, StringComparison.Ordinal);
+        reason = reason.Replace("{root}", root, StringComparison.Ordinal);
 
         ProgramRun run = await DesktopProgram.RunHeadless(Timeout, "--data-dir", folder, "--frames", "1");
 
@@ -72,17 +75,23 @@ public sealed class DataFolderSmokeTests : IDisposable
         File.WriteAllText(stale, "{ half a save");
         var start = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", "exec", DesktopProgram.Assembly,
             "--autoplay", "--data-dir", root]) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        using (Process game = Process.Start(start)!)
+        // Two virtual screens started at the same moment can pick the same display and one run ends at once: start again.
+        for (var attempt = 1; ; attempt++)
         {
-            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+            using Process game = Process.Start(start)!;
+            var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(90);
             // Running: it holds the folder, has swept the stale file and has begun recording analytics.
-            while (DateTime.UtcNow < deadline && (File.Exists(stale) || !File.Exists(Path.Combine(root, "analytics.jsonl"))))
+            while (DateTime.UtcNow < deadline && !game.HasExited
+                   && (File.Exists(stale) || !File.Exists(Path.Combine(root, "analytics.jsonl"))))
                 await Task.Delay(200);
             await Task.Delay(TimeSpan.FromSeconds(3));
+            if (game.HasExited && attempt < 3) continue;
+            if (game.HasExited) Assert.Fail($"the game ended by itself with code {game.ExitCode}: {game.StandardError.ReadToEnd()}");
             Assert.False(File.Exists(stale), "the stale temporary file is still there");
             Assert.Null(DataFolderLock.TryAcquire(root));
             game.Kill(entireProcessTree: true);
             await game.WaitForExitAsync();
+            break;
         }
 
         // The lock goes with the process; the kill of the whole tree may take a moment to land.

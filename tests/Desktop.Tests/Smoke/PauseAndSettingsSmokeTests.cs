@@ -85,7 +85,7 @@ public class PauseAndSettingsSmokeTests
             [.. args, "--screenshot", russian]);
         Assert.True(second.ExitCode == 0, second.Describe());
         // The start button's caption, low in the middle, is written in another language.
-        Assert.True(Differs(Picture.Read(english), Picture.Read(russian), 140, 730, 400, 770), "the start button reads the same");
+        Assert.True(Differs(Picture.Read(english), Picture.Read(russian), 140, 785, 400, 825), "the start button reads the same");
     }
 
     private static bool Differs(Picture a, Picture b, int left, int top, int right, int bottom)

@@ -104,8 +104,8 @@ public class ProgramSmokeTests
         // The start button (orange, low in the middle) is gone, and the camera has followed the squad forward:
         // the yellow rescue ring ahead has slid down the screen.
         Picture start = Picture.Read(before), moved = Picture.Read(after);
-        Assert.True(IsStartOrange(start.At(200, 750)), "the start button is not where expected");
-        Assert.False(IsStartOrange(moved.At(200, 750)), $"the start button was not pressed\n{run.Describe()}");
+        Assert.True(IsStartOrange(start.At(200, 805)), "the start button is not where expected");
+        Assert.False(IsStartOrange(moved.At(200, 805)), $"the start button was not pressed\n{run.Describe()}");
         float ringBefore = start.MeanRow(IsRingYellow), ringAfter = moved.MeanRow(IsRingYellow);
         Assert.True(ringAfter > ringBefore + 100f, $"the ring went from row {ringBefore} to {ringAfter}: the squad did not walk forward");
     }
@@ -123,7 +123,7 @@ public class ProgramSmokeTests
         Assert.Equal((900, 600), (wide.Width, wide.Height));
         Assert.True(wide.ShowsAScene, wide.ToString());
         // The start button stays centred low on the wider screen.
-        Assert.True(IsStartOrange(wide.At(450, 470)), $"no start button at the centre, bottom: {wide.At(450, 470)}");
+        Assert.True(IsStartOrange(wide.At(450, 442)), $"no start button at the centre, bottom: {wide.At(450, 442)}");
     }
 
     private static bool IsStartOrange((byte R, byte G, byte B) c) => c.R > 235 && c.G is > 140 and < 210 && c.B < 90;

@@ -150,6 +150,60 @@ public sealed class NavAgentTests
         Assert.True(closest >= 0.9f, $"agents came within {closest}");
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 0f)]
+    [InlineData(false, 0.4f)]
+    public void Agents_chasing_a_blocker_stop_against_it_and_it_never_gives_way(bool withBodies, float stoppingDistance)
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var spot = new SceneObject("Blocked");
+        var blocker = spot.AddComponent<NavBlocker>();
+        blocker.Radius = 0.3f;
+        var crowd = Enumerable.Range(0, 6)
+            .Select(i => Agent($"A{i}", new Vector3(MathF.Sin(i) * 5f, 0f, MathF.Cos(i) * 5f), withBodies))
+            .ToList();
+        foreach (var agent in crowd)
+        {
+            agent.Radius = 0.3f;
+            agent.StoppingDistance = stoppingDistance;
+        }
+        for (int i = 0; i < 300; i++)
+        {
+            foreach (var agent in crowd) agent.SetDestination(spot.Transform.Position);
+            host.Step(1);
+        }
+        Assert.Equal(Vector3.Zero, spot.Transform.Position);
+        Assert.All(crowd, agent =>
+        {
+            float gap = Ground(agent.Transform.Position, Vector3.Zero);
+            Assert.True(gap >= 0.55f && gap < 2.5f, $"{agent.SceneObject.Name} is {gap} from the blocker");
+        });
+    }
+
+    [Fact]
+    public void A_disabled_blocker_is_walked_through()
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var spot = new SceneObject("Blocked");
+        spot.AddComponent<NavBlocker>().Radius = 0.5f;
+        spot.SetActive(false);
+        var agent = Agent("Walker", new Vector3(-3f, 0f, 0f));
+        agent.SetDestination(Vector3.Zero);
+        host.RunFor(3f);
+        Assert.True(Ground(agent.Transform.Position, Vector3.Zero) < 0.05f, $"agent stopped at {agent.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_blocker_refuses_a_negative_or_endless_radius()
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var blocker = new SceneObject("Blocked").AddComponent<NavBlocker>();
+        Assert.Throws<ArgumentOutOfRangeException>(() => blocker.Radius = -1f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => blocker.Radius = float.PositiveInfinity);
+        Assert.Equal(0.3f, blocker.Radius);
+    }
+
     [Fact]
     public void A_crowd_chasing_one_target_round_a_wall_all_get_there()
     {

@@ -74,6 +74,48 @@ public sealed class WeaponList
     public WeaponKind[] kinds = [];
 }
 
+public struct Bonus
+{
+    public string bonusId;
+    public int bonusAmount;
+}
+
+public struct Anchor
+{
+    public int x;
+}
+
+public sealed class Crate
+{
+    public int id;
+    public Anchor at;
+    public Bonus[] bonuses = [];
+}
+
+public sealed class Fixed
+{
+    public readonly int level;
+    public readonly string title = "none";
+}
+
+public enum Tier : byte
+{
+    Low = 1,
+    High = 200,
+}
+
+public sealed class Tiered
+{
+    public Tier tier;
+}
+
+public sealed class Fussy
+{
+    public int id;
+
+    public Fussy() => throw new InvalidOperationException("not today");
+}
+
 public sealed class CsvRecordTests
 {
     [Fact]
@@ -126,6 +168,11 @@ public sealed class CsvRecordTests
     [InlineData("2.7", 3)]
     [InlineData("-2.5", -2)]
     [InlineData(" 42 ", 42)]
+    [InlineData("-0", 0)]
+    [InlineData("+5", 5)]
+    [InlineData("-123456789", -123456789)]
+    [InlineData("1234567890", 1234567890)]
+    [InlineData("-2147483648", int.MinValue)]
     public void Whole_number_cells_allow_blanks_and_round_a_point_half_to_even(string cell, int expected)
     {
         var record = Assert.Single(CsvReader.Deserialize<Scalars>($"{ScalarKeys}\n\"{cell}\"\n"));
@@ -166,6 +213,41 @@ public sealed class CsvRecordTests
         string row = string.Join(",", keys.Select(k => k == column ? cell : k == "count" ? "1" : ""));
         var error = Assert.Throws<CsvFormatException>(() => CsvReader.Deserialize<Scalars>($"{ScalarKeys}\n{row}\n"));
         Assert.Contains(column, error.Message);
+    }
+
+    [Fact]
+    public void Struct_records_nested_structs_and_arrays_of_structs_are_filled_like_classes()
+    {
+        var crates = CsvReader.Deserialize<Crate>("id,x,bonus_id,bonus_amount\n1,4,gold,10\n,,gem,2\n2,,,\n");
+
+        Assert.Equal((1, 4), (crates[0].id, crates[0].at.x));
+        Assert.Equal([("gold", 10), ("gem", 2)], crates[0].bonuses.Select(b => (b.bonusId, b.bonusAmount)));
+        Assert.Equal((2, 0), (crates[1].id, crates[1].at.x));
+        Assert.Empty(crates[1].bonuses);
+        Assert.Equal([7, -2], CsvReader.Deserialize<Anchor>("x,unused\n7,a\n-2,b\n").Select(a => a.x));
+    }
+
+    [Fact]
+    public void Read_only_fields_are_columns_too()
+    {
+        var record = Assert.Single(CsvReader.Deserialize<Fixed>("level,title\n3,Boss\n"));
+        Assert.Equal((3, "Boss"), (record.level, record.title));
+    }
+
+    [Theory]
+    [InlineData("High", Tier.High)]
+    [InlineData("1", Tier.Low)]
+    [InlineData("456", (Tier)200)]
+    public void An_enumeration_cell_reads_a_name_or_a_number_cut_to_the_enumeration_size(string cell, Tier expected)
+    {
+        Assert.Equal(expected, Assert.Single(CsvReader.Deserialize<Tiered>($"tier\n{cell}\n")).tier);
+    }
+
+    [Fact]
+    public void A_record_whose_constructor_fails_fails_the_read_with_that_failure_inside()
+    {
+        var error = Assert.Throws<System.Reflection.TargetInvocationException>(() => CsvReader.Deserialize<Fussy>("id\n1\n"));
+        Assert.Equal("not today", Assert.IsType<InvalidOperationException>(error.InnerException).Message);
     }
 
     [Fact]

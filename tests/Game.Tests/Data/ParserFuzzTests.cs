@@ -89,6 +89,48 @@ public sealed class ParserFuzzTests
         }
     }
 
+    /// <summary>
+    /// Text that arrives in pieces, through windows far smaller than a row, must read exactly like the
+    /// whole text: rows cut off at a window's end (inside quotes, between a quote and what follows it,
+    /// between CR and LF) are read again once more text is in, and records or the failure are the same.
+    /// </summary>
+    [Fact]
+    public void Text_read_a_small_window_at_a_time_reads_like_the_whole_text()
+    {
+        var random = new Random(4242);
+        for (int i = 0; i < Iterations / 3; i++)
+        {
+            string body = RandomText(random);
+            string text = WithKeyRow(random, "id,name,reward_id,reward_amount", body);
+            int window = random.Next(2, 40);
+            char separator = random.Next(4) == 0 ? ';' : ',';
+
+            using (var windowed = new CsvTextSource(new PieceReader(text, random.Next()), window))
+            {
+                var rows = CsvStringRows.Read(windowed, separator);
+                Assert.True(CsvReader.ParseCsv(text, separator).SequenceEqual(rows, RowComparer.Instance), $"text: {Escape(text)}");
+            }
+            using (var windowed = new CsvTextSource(new PieceReader(text, random.Next()), window))
+            {
+                Assert.Equal(ReadOutcome(() => CsvReader.Deserialize<Chest>(text, separator)),
+                    ReadOutcome(() => CsvReader.ReadRecords<Chest>(windowed, separator)));
+            }
+        }
+    }
+
+    /// <summary>The records as JSON, or the failure's type and message: two reads agree when these are equal.</summary>
+    private static string ReadOutcome<T>(Func<T[]> read)
+    {
+        try
+        {
+            return System.Text.Json.JsonSerializer.Serialize(read(), new System.Text.Json.JsonSerializerOptions { IncludeFields = true });
+        }
+        catch (CsvFormatException e)
+        {
+            return "failed: " + e.Message;
+        }
+    }
+
     [Fact]
     public void Simple_table_reads_of_arbitrary_text_return_rows_or_fail_with_a_format_error()
     {

@@ -29,7 +29,7 @@ public sealed class SpecialFileTests : IDisposable
     /// <summary>Reads the file the way the game does, then reports what was read as a plain value.</summary>
     private static string Use(string file, string folder) => file switch
     {
-        PreferencesStore => Preferences.GetString("LanguageSetting", "(none)"),
+        PreferencesFile => Preferences.GetString("LanguageSetting", "(none)"),
         AdSdkSettings.FileName => AdSdkSettings.Load(folder).fillRate.ToString(System.Globalization.CultureInfo.InvariantCulture),
         RemoteConfigSettings.FileName => RemoteConfigSettings.Load(folder).minimumFetchIntervalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
         FileRemoteConfigServer.FileName => new FileRemoteConfigServer(Path.Combine(folder, file)).FetchValuesAsync().Result.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -37,7 +37,7 @@ public sealed class SpecialFileTests : IDisposable
         _ => throw new ArgumentException(file),
     };
 
-    private const string PreferencesStore = "preferences.json";
+    private const string PreferencesFile = "preferences.json";
 
     private static string Logged(JsonLinesAnalyticsPlatform analytics)
     {
@@ -47,7 +47,7 @@ public sealed class SpecialFileTests : IDisposable
     }
 
     [Theory]
-    [InlineData(PreferencesStore, "(none)")]
+    [InlineData(PreferencesFile, "(none)")]
     [InlineData(AdSdkSettings.FileName, "1")]
     [InlineData(RemoteConfigSettings.FileName, "60")]
     [InlineData(FileRemoteConfigServer.FileName, "0")]

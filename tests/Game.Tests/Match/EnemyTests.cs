@@ -64,6 +64,35 @@ public sealed class EnemyTests
         }
     }
 
+    [Theory]
+    [InlineData(HumanType.EnemyNormal, 1f)]
+    [InlineData(HumanType.EnemyBoss, 2.2f)]
+    public void Chasing_enemies_stand_against_squad_members_and_still_strike(HumanType type, float scale)
+    {
+        // A ring of four followers round the leader and a crowd closing in from every side.
+        var map = MatchWorld.WithRescue(MatchWorld.Map(GameMode.Survivor, HumanType.Flame), Vector2.Zero,
+            HumanType.Pistol, HumanType.Pistol, HumanType.Pistol, HumanType.Pistol);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = MathF.Tau * i / 8f;
+            map.enemies.Add(new MapEnemy { type = type, position = 9f * new Vector2(MathF.Sin(angle), MathF.Cos(angle)), scale = scale });
+        }
+        using var world = new MatchWorld(map);
+        foreach (var member in world.Control.squads) ((SurvivorSquad)member).bulletSpawn!.SceneObject.SetActive(false);
+        var health = world.Leader.currentHealth;
+        world.Run(5f);
+
+        var agentRadius = UnitBuilder.EnemyRadius * scale + 0.05f;
+        foreach (var enemy in world.Control.enemies)
+        foreach (var member in world.Control.squads)
+        {
+            var gap = Vector2.Distance(new Vector2(enemy.Transform.Position.X, enemy.Transform.Position.Z),
+                new Vector2(member.Transform.Position.X, member.Transform.Position.Z));
+            Assert.True(gap > UnitBuilder.SquadBlockRadius + agentRadius - 0.1f, $"an enemy stands {gap} from a squad member's centre");
+        }
+        Assert.True(world.Leader.currentHealth < health, "the crowd never struck the leader");
+    }
+
     [Fact]
     public void An_attack_lands_a_quarter_second_later_and_the_next_waits_for_the_cooldown()
     {

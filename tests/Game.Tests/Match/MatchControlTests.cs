@@ -172,14 +172,16 @@ public sealed class MatchControlTests
         var win = button.EndsWith("win", StringComparison.Ordinal);
         (win ? control.winUI : control.loseUI)!.SetActive(true);
 
-        var pressed = button switch
+        // The shipped panels carry a claim button after a win and a no-thanks button after a loss; the
+        // controller's retry and no-thanks-after-a-win operations have no button of their own any more.
+        Action press = button switch
         {
-            "next win" => control.nextWinButton,
-            "next lose" => control.nextLoseButton,
-            "no win" => control.noWinButton,
-            _ => control.noLoseButton,
+            "next win" => control.nextWinButton!.Press,
+            "next lose" => () => control.OnNext(false),
+            "no win" => control.OnNoThanks,
+            _ => control.noLoseButton!.Press,
         };
-        pressed!.Press();
+        press();
         world.Frames(1);
 
         Assert.Equal([expected], loaded);

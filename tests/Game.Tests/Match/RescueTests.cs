@@ -42,9 +42,15 @@ public sealed class RescueTests
         var point = FindObjectsOfType<RecuseSuvivor>().Single(p => !p.recused);
         var group = point.squads.ToList();
         var before = world.Control.squads.ToList();
+        var cursor = world.Control.feedback.Posted;
         MatchWorld.Stick(0f, 1f);
 
         Assert.True(world.RunUntil(() => point.recused, 5f));
+        // The screen hears of the group once, with its size, for its "+N".
+        var joins = new List<FeedbackEvent>();
+        while (world.Control.feedback.TryRead(ref cursor, out var next))
+            if (next.Kind == FeedbackKind.SurvivorsJoined) joins.Add(next);
+        Assert.Equal(group.Count, Assert.Single(joins).Amount);
 
         var squads = world.Control.squads;
         Assert.Equal(before.Concat(group), squads);

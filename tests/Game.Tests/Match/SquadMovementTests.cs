@@ -1,6 +1,7 @@
 using SquadRescue.TestSupport;
 using System.Numerics;
 using SquadRescue.Engine;
+using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
 
 namespace SquadRescue.Game.Tests.Match;
@@ -131,5 +132,29 @@ public sealed class SquadMovementTests
         mark.Transform.Position = leader.Transform.Position + new Vector3(-5f, 0f, 0f);
         leader.CalcBodyRotation();
         Assert.False(leader.isLookAtTarget);
+    }
+
+    [Fact]
+    public void A_squad_running_along_a_wall_keeps_every_follower_out_of_it()
+    {
+        // A wall across the field just ahead; the squad runs into it and along it.
+        var map = MatchWorld.WithRescue(MatchWorld.Map(GameMode.Traversal), new Vector2(0f, 0f),
+            HumanType.Pistol, HumanType.Pistol, HumanType.Pistol, HumanType.Pistol, HumanType.Pistol, HumanType.Pistol);
+        map.obstacles.Add(new MapObstacle { kind = ObstacleKind.Wall, position = new Vector2(0f, 3f), size = new Vector3(20f, 2f, 1f) });
+        MatchWorld.With(map, (HumanType.EnemyNormal, -28f, 28f));
+        using var world = new MatchWorld(map);
+        world.Frames(3);
+        var wall = NavObstacle.Box(new Vector2(0f, 3f), new Vector2(10f, 0.5f), 0f);
+        MatchWorld.Stick(0.3f, 1f);
+        for (var i = 0; i < 180; i++)
+        {
+            world.Frames(1);
+            foreach (var member in world.Control.squads.Skip(1))
+            {
+                var at = member.Transform.Position;
+                Assert.True(wall.DistanceTo(new Vector2(at.X, at.Z)) >= SurvivorHuman.WallClearance - 1e-3f, $"{member.SceneObject.Name} stands in the wall at {at}");
+            }
+        }
+        Assert.True(world.Leader.Transform.Position.Z > 1.5f, "the squad never reached the wall");
     }
 }

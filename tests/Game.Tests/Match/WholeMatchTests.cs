@@ -2,6 +2,7 @@ using System.Numerics;
 using SquadRescue.Engine;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
+using SquadRescue.Game.Bot;
 using SquadRescue.Game.Tests.Ads;
 using Xunit.Abstractions;
 using static SquadRescue.Engine.EngineObject;

@@ -58,7 +58,8 @@ public static class MatchSceneBuilder
         foreach (var enemy in map.enemies) units.Enemy(enemy.type, Ground(enemy.position), enemy.scale, control.enemyContainer.Transform);
         foreach (var point in map.rescuePoints) BuildRescuePoint(point, look, units);
         if (map.bank is not null) BuildBank(control, map.bank, look, area);
-        MatchUi.Build(control, map.mode);
+        var progress = MatchProgressSetup.Attach(control, units, leaderStart);
+        MatchUi.Build(control, map.mode, progress);
         return control;
     }
 

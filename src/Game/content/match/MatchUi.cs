@@ -3,6 +3,7 @@ using SquadRescue.Engine;
 using SquadRescue.Game.Analytics;
 using SquadRescue.Game.Core;
 using SquadRescue.Game.Match;
+using SquadRescue.Game.Progression;
 using static SquadRescue.Game.Content.UiElements;
 
 namespace SquadRescue.Game.Content;
@@ -14,38 +15,41 @@ namespace SquadRescue.Game.Content;
 /// </summary>
 public static class MatchUi
 {
-    private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color PanelColour = new(0.12f, 0.14f, 0.2f, 0.95f);
-    private static readonly Color NextColour = new(0.22f, 0.7f, 0.3f);
-    private static readonly Color QuietColour = new(0.35f, 0.38f, 0.45f);
     private static readonly Color StartColour = new(1f, 0.7f, 0.15f);
-    private static readonly Color LossColour = new(1f, 0.45f, 0.4f);
+    private static readonly Color StartBand = new(0.05f, 0.07f, 0.12f, 0.6f);
 
-    public static void Build(GameControl control, GameMode mode)
+    public static void Build(GameControl control, GameMode mode, MatchProgress progress)
     {
         var root = new SceneObject("UI");
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.ScreenSpaceOverlay;
 
         BuildStick(root.Transform);
+        FeedbackUi.BuildUnder(root.Transform, canvas);
         BuildHud(root.Transform);
 
-        var start = Element("StartButton", root.Transform, new Vector2(0.5f, 0.22f), new Vector2(560f, 150f));
-        var startButton = Button(start, StartColour, 60, "start_button", sprite: ModelIds.ButtonSprite);
+        // Low on the screen, on a dark band of its own that takes the tap too, so whatever stands on the
+        // map there never shows through the goal, the button or the settings button under it.
+        var start = Element("StartButton", root.Transform, new Vector2(0.5f, 0f), new Vector2(2400f, 520f));
+        RectTransform.Of(start).AnchoredPosition = new Vector2(0f, 260f);
+        start.AddComponent<Image>().Color = StartBand;
+        var startButton = start.AddComponent<Button>();
         startButton.AddListener(control.StartGame, "gameplay_start_button");
-        var goal = Element("Goal", start.Transform, new Vector2(0.5f, 1f), new Vector2(1400f, 160f));
-        RectTransform.Of(goal).AnchoredPosition = new Vector2(0f, 150f);
+        var face = Element("Face", start.Transform, new Vector2(0.5f, 0.5f), new Vector2(560f, 150f));
+        RectTransform.Of(face).AnchoredPosition = new Vector2(0f, 50f);
+        var faceImage = face.AddComponent<Image>();
+        faceImage.Color = StartColour;
+        faceImage.Sprite = ModelIds.ButtonSprite;
+        faceImage.RaycastTarget = false;
+        LocalizedLabel(Stretched("Label", face.Transform), "start_button", 60, Color.White);
+        var goal = Element("Goal", start.Transform, new Vector2(0.5f, 0.5f), new Vector2(1400f, 160f));
+        RectTransform.Of(goal).AnchoredPosition = new Vector2(0f, 180f);
         LocalizedLabel(goal, GoalKey(mode), 44, Color.White);
         control.startButton = start;
 
-        control.winUI = Panel(root.Transform, "WinPanel", "win_title", Color.White, "next_button", out var nextWin, out var noWin);
-        control.nextWinButton = nextWin;
-        control.noWinButton = noWin;
-        control.loseUI = Panel(root.Transform, "LosePanel", "lose_title", LossColour, "retry_button", out var nextLose, out var noLose);
-        LocalizedLabel(Element("Message", control.loseUI.Transform.GetChild(0), new Vector2(0.5f, 0.62f), new Vector2(800f, 80f)), "lose_subtitle", 44, Color.White);
-        control.nextLoseButton = nextLose;
-        control.noLoseButton = noLose;
+        ProgressScreens.Build(root.Transform, control, progress);
 
+        FeedbackUi.BuildBanner(root.Transform);
         PauseUi.Build(root.Transform);
         WidgetTemplates.AddCheatButton(root.Transform);
     }
@@ -89,21 +93,6 @@ public static class MatchUi
         var status = hud.AddComponent<MatchHud>();
         status.enemiesText = Label(enemies, "", 48, Color.White);
         status.squadText = Label(squad, "", 40, Color.White);
-    }
-
-    private static SceneObject Panel(Transform parent, string name, string titleKey, Color titleColour, string nextKey, out Button next, out Button noThanks)
-    {
-        var shade = Stretched(name, parent);
-        shade.AddComponent<Image>().Color = Dim;
-
-        var panel = Element("Panel", shade.Transform, new Vector2(0.5f, 0.5f), new Vector2(900f, 640f));
-        var panelImage = panel.AddComponent<Image>();
-        panelImage.Sprite = ModelIds.PanelSprite;
-        panelImage.Color = PanelColour;
-        LocalizedLabel(Element("Title", panel.Transform, new Vector2(0.5f, 0.82f), new Vector2(800f, 140f)), titleKey, 96, titleColour);
-        next = Button(Element("NextButton", panel.Transform, new Vector2(0.5f, 0.36f), new Vector2(520f, 120f)), NextColour, 52, nextKey, sprite: ModelIds.ButtonSprite);
-        noThanks = Button(Element("NoThanksButton", panel.Transform, new Vector2(0.5f, 0.14f), new Vector2(420f, 90f)), QuietColour, 40, "no_thanks", sprite: ModelIds.ButtonSprite);
-        shade.SetActive(false);
-        return shade;
+        FeedbackUi.BuildClearedBar(hud.Transform);
     }
 }

@@ -29,6 +29,12 @@ public sealed class UnitBuilder(MatchLook look, MatchTemplates templates)
     /// </summary>
     public const float SquadRadius = 0.15f;
 
+    /// <summary>
+    /// The ground a squad member's figure covers, which enemies' navigation keeps off (the slim collider
+    /// alone would let them walk into the drawn figure).
+    /// </summary>
+    public const float SquadBlockRadius = 0.3f;
+
     public const float EnemyRadius = 0.25f;
     public const float EnemyHeight = 1.8f;
     public const float NormalSpeed = 3.6f;
@@ -49,6 +55,7 @@ public sealed class UnitBuilder(MatchLook look, MatchTemplates templates)
         capsule.Radius = SquadRadius;
         capsule.Height = 1.6f;
         capsule.Center = new Vector3(0f, 0.8f, 0f);
+        root.AddComponent<NavBlocker>().Radius = SquadBlockRadius;
         var animator = root.AddComponent<Animator>();
 
         var body = new SceneObject("Body", root.Transform);

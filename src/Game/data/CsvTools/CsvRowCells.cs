@@ -30,6 +30,13 @@ internal struct CsvRowCells()
         cells[Count] = cell;
     }
 
+    /// <summary>Forgets the cells added since the last row was taken.</summary>
+    public void Clear()
+    {
+        cells.AsSpan(0, Count).Clear();
+        Count = 0;
+    }
+
     public string[] Take()
     {
         var row = cells;

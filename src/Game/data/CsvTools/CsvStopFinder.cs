@@ -25,13 +25,15 @@ internal ref struct CsvStopFinder
     private ulong outsideBits;
     private ulong insideBits;
 
-    public CsvStopFinder(string text, char separator)
+    /// <summary>A search over <paramref name="text"/> that starts at <paramref name="start"/>.</summary>
+    public CsvStopFinder(ReadOnlySpan<char> text, char separator, int start)
     {
-        chars = ref MemoryMarshal.GetReference(text.AsSpan());
+        chars = ref MemoryMarshal.GetReference(text);
         length = text.Length;
         this.separator = separator;
         separatorByte = (byte)Math.Min(separator, (char)255);
-        (outsideBits, insideBits) = Load(ref chars, 0, length, separator, separatorByte);
+        blockStart = start;
+        (outsideBits, insideBits) = Load(ref chars, start, length, separator, separatorByte);
     }
 
     /// <summary>The first stop for unquoted text at or after <paramref name="pos"/>, or the text length.</summary>
