@@ -28,7 +28,7 @@ public sealed class ModelCatalog
         return Fallback;
     }
 
-    /// <summary>The built-in people, weapons, props and effects.</summary>
+    /// <summary>The built-in people, weapons, props, scenery and effects.</summary>
     public static ModelCatalog CreateBuiltIn(MeshLibrary library, Action<string> warn)
     {
         var fallback = new ShapeBuilder(library)
@@ -38,6 +38,7 @@ public sealed class ModelCatalog
         PeopleShapes.AddTo(catalog, library);
         WeaponShapes.AddTo(catalog, library);
         PropShapes.AddTo(catalog, library);
+        PlaceShapes.AddTo(catalog, library);
         EffectShapes.AddTo(catalog, library);
         return catalog;
     }

@@ -48,6 +48,9 @@ internal sealed class EngineContext
 
     internal NavigationSystem? Navigation;
 
+    /// <summary>The number of the newest engine object made in this host.</summary>
+    internal int LastInstanceId;
+
     /// <summary>The newest transform change stamp handed out (see <see cref="Transform.ChangeStamp"/>).</summary>
     internal int TransformChangeStamp;
 }

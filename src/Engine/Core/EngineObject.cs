@@ -9,12 +9,14 @@ namespace SquadRescue.Engine;
 /// </summary>
 public abstract class EngineObject
 {
-    private static int nextInstanceId;
+    private static int lastHostlessId;
 
     protected EngineObject(string name)
     {
         Name = name;
-        InstanceId = Interlocked.Increment(ref nextInstanceId);
+        // Numbered per host, in creation order, so a run numbers its objects alike beside any other host;
+        // the rare object made where no host runs takes a negative number of its own.
+        InstanceId = EngineHost.Current is { } host ? ++host.Context.LastInstanceId : -Interlocked.Increment(ref lastHostlessId);
     }
 
     public string Name { get; set; }

@@ -74,6 +74,58 @@ public static class ModelIds
     /// <summary>Round pillar, a cylinder 1 across and 1 tall centred at the origin (scaled to the obstacle's size).</summary>
     public const string Pillar = "prop.pillar";
 
+    /// <summary>Tree: a trunk and a round crown, 3.2 tall, feet at the origin; its solid trunk is 0.8 across.</summary>
+    public const string Tree = "prop.tree";
+
+    /// <summary>Boulder, 1.4 across and 1 tall, resting on the origin.</summary>
+    public const string Rock = "prop.rock";
+
+    /// <summary>Parked car, 1.9 wide, 1.4 tall and 3.8 long along z, wheels on the ground at the origin; the body takes the material colour.</summary>
+    public const string Car = "prop.car";
+
+    /// <summary>Oil barrel, 0.8 across and 1.1 tall, standing on the origin.</summary>
+    public const string Barrel = "prop.barrel";
+
+    /// <summary>Street lamp: a post 3.4 tall with a glowing head, standing on the origin.</summary>
+    public const string Lamp = "prop.lamp";
+
+    /// <summary>Stone planter with shrubs, 2.4 long along x, 1.2 deep and 0.9 tall, standing on the origin.</summary>
+    public const string Planter = "prop.planter";
+
+    /// <summary>Palm tree: a leaning trunk 3.6 tall and a crown of fronds, feet at the origin.</summary>
+    public const string Palm = "prop.palm";
+
+    /// <summary>Low shrub about 1.2 across and 0.6 tall, on the origin (walked through).</summary>
+    public const string Bush = "decor.bush";
+
+    /// <summary>Tuft of grass blades 0.6 across, on the origin.</summary>
+    public const string Grass = "decor.grass";
+
+    /// <summary>Flower bed 1 across: small bright blossoms on the ground at the origin.</summary>
+    public const string Flowers = "decor.flowers";
+
+    /// <summary>Painted stripe on the ground, 0.3 wide and 3 long along z, centred at the origin; takes the material colour.</summary>
+    public const string Stripe = "decor.stripe";
+
+    /// <summary>Round patch of ground (dirt, sand, paving) 4 across, centred at the origin; takes the material colour.</summary>
+    public const string Patch = "decor.patch";
+
+    /// <summary>Square paving slab 2 x 2 on the ground, centred at the origin; takes the material colour.</summary>
+    public const string Tile = "decor.tile";
+
+    /// <summary>Shallow puddle 2 across on the ground at the origin.</summary>
+    public const string Puddle = "decor.puddle";
+
+    /// <summary>Scattered gold coins, 1 across, on the ground at the origin.</summary>
+    public const string Coins = "decor.coins";
+
+    /// <summary>Boundary pieces, each 2 long along x, 1 thick and 2 tall, standing on the origin (scaled along x to fit a side); they take the material colour.</summary>
+    public const string BoundaryWall = "boundary.wall";
+
+    public const string BoundaryFence = "boundary.fence";
+    public const string BoundaryHedge = "boundary.hedge";
+    public const string BoundaryBarrier = "boundary.barrier";
+
     /// <summary>Rescue point marker: a flat ring of radius 1.5 lying on the ground at the origin.</summary>
     public const string RescueRing = "prop.rescuering";
 

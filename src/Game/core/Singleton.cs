@@ -10,7 +10,6 @@ namespace SquadRescue.Game.Core;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    private static readonly object m_Lock = new();
     private static readonly HostLocal<Registration> registration = new(static () => new Registration());
 
     public static T? Instance
@@ -23,7 +22,8 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
                 Log.Warning("[Singleton] Instance '" + typeof(T).FullName + "' already destroyed. Returning null.");
                 return null;
             }
-            lock (m_Lock)
+            // The lookup's lock is the host's own registration: hosts side by side never wait on each other.
+            lock (known)
             {
                 if (!Alive(known.Instance)) known.Instance = FindObjectOfType<T>();
                 if (!Alive(known.Instance))

@@ -10,7 +10,6 @@ namespace SquadRescue.Game.Core;
 /// </summary>
 public abstract class SingletonMono<T> : Behaviour where T : SingletonMono<T>
 {
-    private static readonly object syncRoot = new();
     private static readonly HostLocal<StrongBox<T?>> registered = new(static () => new());
 
     // Each engine host has its own instance: hosts side by side each run their own scene.
@@ -25,10 +24,10 @@ public abstract class SingletonMono<T> : Behaviour where T : SingletonMono<T>
     {
         get
         {
-            // Crowds ask for the match's controller every step, so a live instance is returned without the lock.
-            var known = instance;
-            if (Alive(known)) return known;
-            lock (syncRoot)
+            var known = registered.Value;
+            if (Alive(known.Value)) return known.Value!;
+            // The lookup's lock is the host's own registration: hosts side by side never wait on each other.
+            lock (known)
             {
                 if (!Alive(instance)) instance = FindObjectOfType<T>();
                 if (!Alive(instance))

@@ -10,7 +10,6 @@ namespace SquadRescue.Game.Core;
 /// </summary>
 public abstract class SingletonMonoDontDestroy<T> : Behaviour where T : SingletonMonoDontDestroy<T>
 {
-    private static readonly object _lock = new();
     private static readonly HostLocal<Registration> registration = new(static () => new Registration());
 
     /// <summary>A name a derived class may set when it is constructed; empty otherwise.</summary>
@@ -20,9 +19,10 @@ public abstract class SingletonMonoDontDestroy<T> : Behaviour where T : Singleto
     {
         get
         {
-            lock (_lock)
+            var known = registration.Value;
+            // The lookup's lock is the host's own registration: hosts side by side never wait on each other.
+            lock (known)
             {
-                var known = registration.Value;
                 if (known.ApplicationIsQuitting) return null;
                 if (Alive(known.Instance)) return known.Instance;
                 known.Instance = FindObjectOfType<T>();

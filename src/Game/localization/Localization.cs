@@ -10,7 +10,6 @@ namespace Ombrel.Localization;
 /// </summary>
 public class Localization
 {
-    private static readonly object InstanceLock = new();
     private static readonly HostLocal<StrongBox<Localization?>> _instance = new(static () => new());
 
     private readonly object cultureInfoLock;
@@ -40,7 +39,7 @@ public class Localization
         get
         {
             var slot = _instance.Value;
-            lock (InstanceLock)
+            lock (slot)
             {
                 slot.Value ??= new Localization();
                 return slot.Value;

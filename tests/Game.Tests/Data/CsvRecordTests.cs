@@ -192,6 +192,62 @@ public sealed class CsvRecordTests
         Assert.Equal(["a", "", "b", "c"], record.tags);
     }
 
+    /// <summary>Real cells near the edges of what is read without the general number parser.</summary>
+    [Theory]
+    [InlineData("0.1")]
+    [InlineData("-0")]
+    [InlineData("-0.0")]
+    [InlineData("9007199254740993")]
+    [InlineData("9007199254740992.5")]
+    [InlineData("16777217")]
+    [InlineData("1.6777217")]
+    [InlineData("0.0000000000000000000001")]
+    [InlineData("1.00000000000000000001")]
+    [InlineData("123456789012345678")]
+    [InlineData("1234567890123456789")]
+    [InlineData("0.30000000000000004")]
+    [InlineData("3.4028235")]
+    [InlineData("7.")]
+    [InlineData(".5")]
+    [InlineData("-.5")]
+    [InlineData("+2.5")]
+    [InlineData(" 2.5 ")]
+    [InlineData("1e3")]
+    [InlineData("00012.50")]
+    public void Real_cells_read_exactly_as_the_general_number_parser_reads_them(string cell)
+    {
+        var record = Assert.Single(CsvReader.Deserialize<Scalars>($"{ScalarKeys}\n1,,,,\"{cell}\",\"{cell}\"\n"));
+        AssertSameReal(cell, record);
+    }
+
+    [Fact]
+    public void Random_decimal_cells_read_exactly_as_the_general_number_parser_reads_them()
+    {
+        var random = new Random(23);
+        var cells = new List<string>();
+        for (int i = 0; i < 20_000; i++)
+        {
+            var digits = new char[random.Next(1, 21)];
+            for (int d = 0; d < digits.Length; d++) digits[d] = (char)('0' + random.Next(10));
+            string number = new(digits);
+            int point = random.Next(digits.Length + 1);
+            if (point > 0 && point < digits.Length) number = number[..point] + "." + number[point..];
+            cells.Add(random.Next(3) == 0 ? "-" + number : number);
+        }
+        var records = CsvReader.Deserialize<Scalars>(ScalarKeys + "\n" + string.Concat(cells.Select(c => $"1,,,,{c},{c}\n")));
+
+        Assert.Equal(cells.Count, records.Length);
+        for (int i = 0; i < cells.Count; i++) AssertSameReal(cells[i], records[i]);
+    }
+
+    private static void AssertSameReal(string cell, Scalars record)
+    {
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        const System.Globalization.NumberStyles real = System.Globalization.NumberStyles.Float;
+        Assert.Equal(BitConverter.SingleToInt32Bits(float.Parse(cell, real, invariant)), BitConverter.SingleToInt32Bits(record.ratio));
+        Assert.Equal(BitConverter.DoubleToInt64Bits(double.Parse(cell, real, invariant)), BitConverter.DoubleToInt64Bits(record.precise));
+    }
+
     [Fact]
     public void An_enumeration_cell_may_hold_the_member_number()
     {

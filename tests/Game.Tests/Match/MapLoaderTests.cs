@@ -12,6 +12,8 @@ public sealed class MapLoaderTests
         {
           "mode": "PinkBank",
           "ground": { "min": [-20, -20], "max": [20, 20] },
+          "theme": { "ground": [0.8, 0.7, 0.6], "accent": [1, 0.5, 0.6], "walls": [0.3, 0.5, 0.3], "boundary": "Hedge" },
+          "props": [ { "kind": "Palm", "position": [-6, 2], "scale": 1.2, "yaw": 15 }, { "kind": "Tile", "position": [2, 2], "scale": 1, "yaw": 0 } ],
           "obstacles": [ { "kind": "Crate", "position": [3, 4], "size": [1, 1, 1], "yaw": 30 } ],
           "leader": { "position": [0, -5], "weapon": "Pistol" },
           "enemies": [ { "type": "EnemyBoss", "position": [10, 10], "scale": 2.5 } ],
@@ -50,6 +52,12 @@ public sealed class MapLoaderTests
         Assert.Equal([HumanType.Gatling, HumanType.Flame], map.rescuePoints[0].survivors);
         Assert.Equal("Duo", map.rescuePoints[0].label);
         Assert.NotNull(map.bank);
+        Assert.Equal(new Color(0.8f, 0.7f, 0.6f), map.theme.ground);
+        Assert.Equal(new Color(1f, 0.5f, 0.6f), map.theme.accent);
+        Assert.Equal(BoundaryKind.Hedge, map.theme.boundary);
+        Assert.Equal([PropKind.Palm, PropKind.Tile], map.props.Select(p => p.kind));
+        Assert.Equal(1.2f, map.props[0].scale);
+        Assert.Equal(15f, map.props[0].yaw);
     }
 
     [Theory]
@@ -61,6 +69,9 @@ public sealed class MapLoaderTests
     [InlineData("ground", "missing field 'ground'")]
     [InlineData("bank", "missing field 'bank'")]
     [InlineData("mode", "missing field 'mode'")]
+    [InlineData("theme.walls", "missing field 'theme.walls'")]
+    [InlineData("props.1.scale", "missing field 'props[1].scale'")]
+    [InlineData("props", "missing field 'props'")]
     public void A_missing_field_is_named_with_the_file(string path, string message)
     {
         var error = Assert.Throws<MapFormatException>(() => MapLoader.Parse(Edit(path, null), "Broken.json"));
@@ -73,7 +84,9 @@ public sealed class MapLoaderTests
     [InlineData("leader.weapon", "EnemyBoss", "field 'leader.weapon' has the unknown unit type 'EnemyBoss'")]
     [InlineData("rescuePoints.0.survivors.1", "Laser", "field 'rescuePoints[0].survivors[1]' has the unknown unit type 'Laser'")]
     [InlineData("mode", "Arena", "field 'mode' has the unknown value 'Arena'")]
-    [InlineData("obstacles.0.kind", "Tree", "field 'obstacles[0].kind' has the unknown value 'Tree'")]
+    [InlineData("obstacles.0.kind", "Spaceship", "field 'obstacles[0].kind' has the unknown value 'Spaceship'")]
+    [InlineData("props.0.kind", "Volcano", "field 'props[0].kind' has the unknown value 'Volcano'")]
+    [InlineData("theme.boundary", "Moat", "field 'theme.boundary' has the unknown value 'Moat'")]
     public void An_unknown_type_is_named_with_the_file_and_the_field(string path, string value, string message)
     {
         var error = Assert.Throws<MapFormatException>(() => MapLoader.Parse(Edit(path, JsonValue.Create(value)), "Broken.json"));
@@ -86,6 +99,9 @@ public sealed class MapLoaderTests
     [InlineData("obstacles.0.size", "[1, -1, 1]", "field 'obstacles[0].size' must have every component above 0")]
     [InlineData("rescuePoints.0.label", "7", "field 'rescuePoints[0].label' must be a text")]
     [InlineData("ground.max", "[-30, 20]", "field 'ground.max' must lie beyond ground.min on both axes")]
+    [InlineData("theme.ground", "[0.5, 1.5, 0.5]", "field 'theme.ground' must have every component from 0 to 1")]
+    [InlineData("theme.accent", "[1, 1]", "field 'theme.accent' must be a list of 3 numbers")]
+    [InlineData("props.0.scale", "-2", "field 'props[0].scale' must be above 0")]
     public void A_value_of_the_wrong_kind_is_named_with_the_file_and_the_field(string path, string json, string message)
     {
         var error = Assert.Throws<MapFormatException>(() => MapLoader.Parse(Edit(path, JsonNode.Parse(json)), "Broken.json"));

@@ -1,11 +1,13 @@
 using System.Numerics;
+using SquadRescue.Engine;
 using SquadRescue.Game.Match;
 
 namespace SquadRescue.Game.Content;
 
 /// <summary>
-/// One match map as read from its file: the ground, the obstacles, the leader, the enemies, the rescue
-/// points with their survivors and, in the pink-bank mode, the bank. Ground positions are (x, z).
+/// One match map as read from its file: the place's look, the ground, the obstacles and props, the
+/// leader, the enemies, the rescue points with their survivors and, in the pink-bank mode, the bank.
+/// Ground positions are (x, z).
 /// </summary>
 public sealed class MapData
 {
@@ -13,7 +15,9 @@ public sealed class MapData
     public GameMode mode;
     public Vector2 groundMin;
     public Vector2 groundMax;
+    public MapTheme theme = new();
     public List<MapObstacle> obstacles = new();
+    public List<MapProp> props = new();
     public MapLeader leader = new();
     public List<MapEnemy> enemies = new();
     public List<MapRescuePoint> rescuePoints = new();
@@ -60,4 +64,32 @@ public sealed class MapRescuePoint
 public sealed class MapBank
 {
     public Vector2 position;
+}
+
+/// <summary>The colours of a place and the kind of boundary round its field.</summary>
+public sealed class MapTheme
+{
+    public Color ground = new(0.45f, 0.62f, 0.38f);
+    /// <summary>The colour of the markings on the ground: paths, road paint, paving.</summary>
+    public Color accent = new(0.55f, 0.48f, 0.34f);
+    /// <summary>The colour of the map's walls, the boundary's included.</summary>
+    public Color walls = new(0.60f, 0.60f, 0.64f);
+    public BoundaryKind boundary = BoundaryKind.Wall;
+}
+
+public enum BoundaryKind
+{
+    Wall,
+    Fence,
+    Hedge,
+    Barrier,
+}
+
+/// <summary>A piece of scenery: its kind decides its model and whether it stands in the way (<see cref="PropKinds"/>).</summary>
+public sealed class MapProp
+{
+    public PropKind kind;
+    public Vector2 position;
+    public float scale = 1f;
+    public float yaw;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using SquadRescue.Engine;
 using SquadRescue.Game.Match;
 
 namespace SquadRescue.Game.Content;
@@ -62,6 +63,21 @@ public static class MapLoader
             map.groundMax = reader.Vector2(ground, "max", "ground");
             if (map.groundMax.X <= map.groundMin.X || map.groundMax.Y <= map.groundMin.Y)
                 throw reader.Fail("ground.max", "must lie beyond ground.min on both axes");
+            var theme = reader.Object(root, "theme", "");
+            map.theme = new MapTheme
+            {
+                ground = reader.Colour(theme, "ground", "theme"),
+                accent = reader.Colour(theme, "accent", "theme"),
+                walls = reader.Colour(theme, "walls", "theme"),
+                boundary = reader.Enum<BoundaryKind>(theme, "boundary", "theme"),
+            };
+            reader.Each(root, "props", "", (p, path) => map.props.Add(new MapProp
+            {
+                kind = reader.Enum<PropKind>(p, "kind", path),
+                position = reader.Vector2(p, "position", path),
+                scale = reader.Positive(p, "scale", path),
+                yaw = reader.Number(p, "yaw", path),
+            }));
             reader.Each(root, "obstacles", "", (o, path) => map.obstacles.Add(new MapObstacle
             {
                 kind = reader.Enum<ObstacleKind>(o, "kind", path),
@@ -180,6 +196,14 @@ public static class MapLoader
             var values = Numbers(owner, field, path, 3);
             if (values.Any(v => v <= 0f)) throw Fail(Join(path, field), "must have every component above 0");
             return new Vector3(values[0], values[1], values[2]);
+        }
+
+        /// <summary>A colour as red, green and blue, each from 0 to 1.</summary>
+        public Color Colour(JsonElement owner, string field, string path)
+        {
+            var values = Numbers(owner, field, path, 3);
+            if (values.Any(v => v < 0f || v > 1f)) throw Fail(Join(path, field), "must have every component from 0 to 1");
+            return new Color(values[0], values[1], values[2]);
         }
 
         private float[] Numbers(JsonElement owner, string field, string path, int count)

@@ -2,8 +2,8 @@ using SquadRescue.Engine;
 
 namespace SquadRescue.Game.Content;
 
-/// <summary>The materials of a match scene, made once per scene build.</summary>
-public sealed class MatchLook
+/// <summary>The materials of a match scene, made once per scene build; the place's own colours come from its map.</summary>
+public sealed class MatchLook(MapTheme theme)
 {
     public readonly Material SquadBody = Make("SquadBody", 0.20f, 0.45f, 0.95f);
     public readonly Material SquadWeapon = Make("SquadWeapon", 0.16f, 0.16f, 0.20f);
@@ -12,8 +12,12 @@ public sealed class MatchLook
     public readonly Material Boss = Make("Boss", 0.50f, 0.14f, 0.62f);
     public readonly Material Dead = Make("Dead", 0.25f, 0.25f, 0.25f);
     public readonly Material Bank = Make("Bank", 1.00f, 0.56f, 0.72f);
-    public readonly Material Ground = Make("Ground", 0.45f, 0.62f, 0.38f);
-    public readonly Material Wall = Make("Wall", 0.60f, 0.60f, 0.64f);
+    public readonly Material Ground = new("Ground", theme.ground);
+    public readonly Material Surroundings = new("Surroundings", new Color(theme.ground.R * 0.78f, theme.ground.G * 0.78f, theme.ground.B * 0.78f));
+    public readonly Material Accent = new("Accent", theme.accent);
+    public readonly Material Wall = new("Wall", theme.walls);
+    /// <summary>Scenery that carries its own colours.</summary>
+    public readonly Material Scenery = Make("Scenery", 1f, 1f, 1f);
     public readonly Material Crate = Make("Crate", 0.64f, 0.46f, 0.26f);
     public readonly Material Pillar = Make("Pillar", 0.72f, 0.70f, 0.62f);
     public readonly Material RescueRing = Make("RescueRing", 1.00f, 0.85f, 0.20f);

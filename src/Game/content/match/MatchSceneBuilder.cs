@@ -5,8 +5,8 @@ using SquadRescue.Game.Match;
 namespace SquadRescue.Game.Content;
 
 /// <summary>
-/// Builds a whole match scene from a map: controller, ground and obstacles with a wall round the
-/// field, the leader, the enemies, the rescue points, the bank of the pink-bank mode, the camera rig,
+/// Builds a whole match scene from a map: controller, ground, obstacles and scenery with the map's
+/// boundary round the field, the leader, the enemies, the rescue points, the bank of the pink-bank mode, the camera rig,
 /// the stick's cursor and the interface.
 /// </summary>
 public static class MatchSceneBuilder
@@ -14,6 +14,13 @@ public static class MatchSceneBuilder
     /// <summary>Height and thickness of the wall that closes the field.</summary>
     private const float FenceHeight = 2f;
     private const float FenceThickness = 1f;
+
+    /// <summary>How far the land reaches beyond the boundary, and how much lower it lies than the field.</summary>
+    private const float SurroundingsMargin = 40f;
+    private const float SurroundingsDrop = 0.05f;
+
+    /// <summary>Length of one boundary piece before it is stretched to fill its side exactly.</summary>
+    private const float BoundaryPiece = 2f;
 
     /// <summary>Radius of a rescue point's trigger, and of the circle its survivors wait on.</summary>
     public const float RescueRadius = 1.5f;
@@ -25,7 +32,7 @@ public static class MatchSceneBuilder
     public static GameControl Build(MapData map)
     {
         MatchLayers.Ensure();
-        var look = new MatchLook();
+        var look = new MatchLook(map.theme);
         var templates = new MatchTemplates();
         var units = new UnitBuilder(look, templates);
 
@@ -74,19 +81,51 @@ public static class MatchSceneBuilder
         ground.Transform.Position = Ground(centre);
         ground.Transform.LocalScale = new Vector3(size.X + 2f * FenceThickness, 1f, size.Y + 2f * FenceThickness);
         MatchLook.Mesh(ground, ModelIds.Ground, look.Ground);
+        // The land beyond the boundary, a shade darker and a little lower, so the camera near an edge
+        // shows more of the place rather than empty sky.
+        var beyond = new SceneObject("Surroundings", field.Transform);
+        beyond.Transform.Position = Ground(centre) - new Vector3(0f, SurroundingsDrop, 0f);
+        beyond.Transform.LocalScale = new Vector3(size.X + 2f * SurroundingsMargin, 1f, size.Y + 2f * SurroundingsMargin);
+        MatchLook.Mesh(beyond, ModelIds.Ground, look.Surroundings);
 
         foreach (var obstacle in map.obstacles) AddObstacle(field.Transform, obstacle, look, area);
-        // The fence: four walls just outside the ground, so nothing leaves the field.
+        foreach (var prop in map.props) AddProp(field.Transform, prop, look, area);
+        // The boundary: four solid sides just outside the ground, so nothing leaves the field, drawn as
+        // a row of the map's boundary pieces.
         var half = size / 2f + new Vector2(FenceThickness / 2f);
-        var fence = new[]
+        var sides = new[]
         {
-            (new Vector2(centre.X, centre.Y - half.Y), new Vector3(size.X + 2f * FenceThickness, FenceHeight, FenceThickness)),
-            (new Vector2(centre.X, centre.Y + half.Y), new Vector3(size.X + 2f * FenceThickness, FenceHeight, FenceThickness)),
-            (new Vector2(centre.X - half.X, centre.Y), new Vector3(FenceThickness, FenceHeight, size.Y)),
-            (new Vector2(centre.X + half.X, centre.Y), new Vector3(FenceThickness, FenceHeight, size.Y)),
+            (new Vector2(centre.X, centre.Y - half.Y), size.X + 2f * FenceThickness, 0f),
+            (new Vector2(centre.X, centre.Y + half.Y), size.X + 2f * FenceThickness, 180f),
+            (new Vector2(centre.X - half.X, centre.Y), size.Y, 90f),
+            (new Vector2(centre.X + half.X, centre.Y), size.Y, -90f),
         };
-        foreach (var (position, extent) in fence)
-            AddObstacle(field.Transform, new MapObstacle { kind = ObstacleKind.Wall, position = position, size = extent }, look, area);
+        foreach (var (position, length, yaw) in sides) AddBoundarySide(field.Transform, position, length, yaw, map.theme.boundary, look, area);
+    }
+
+    private static void AddBoundarySide(Transform parent, Vector2 position, float length, float yaw, BoundaryKind kind, MatchLook look, MatchArea area)
+    {
+        var side = new SceneObject("Boundary", parent);
+        side.Transform.Position = new Vector3(position.X, FenceHeight / 2f, position.Y);
+        side.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        side.AddComponent<BoxCollider>().Size = new Vector3(length, FenceHeight, FenceThickness);
+        area.obstacles.Add(NavObstacle.Box(position, new Vector2(length, FenceThickness) / 2f, yaw));
+        var pieces = Math.Max(1, (int)MathF.Round(length / BoundaryPiece));
+        var stretch = length / (pieces * BoundaryPiece);
+        var model = kind switch
+        {
+            BoundaryKind.Fence => ModelIds.BoundaryFence,
+            BoundaryKind.Hedge => ModelIds.BoundaryHedge,
+            BoundaryKind.Barrier => ModelIds.BoundaryBarrier,
+            _ => ModelIds.BoundaryWall,
+        };
+        for (var i = 0; i < pieces; i++)
+        {
+            var piece = new SceneObject("Piece", side.Transform);
+            piece.Transform.LocalPosition = new Vector3((i + 0.5f) * BoundaryPiece * stretch - length / 2f, -FenceHeight / 2f, 0f);
+            piece.Transform.LocalScale = new Vector3(stretch, 1f, 1f);
+            MatchLook.Mesh(piece, model, look.Wall);
+        }
     }
 
     private static void AddObstacle(Transform parent, MapObstacle obstacle, MatchLook look, MatchArea area)
@@ -108,6 +147,37 @@ public static class MatchSceneBuilder
         MatchLook.Mesh(block, obstacle.kind == ObstacleKind.Crate ? ModelIds.Crate : ModelIds.Wall,
             obstacle.kind == ObstacleKind.Crate ? look.Crate : look.Wall);
         area.obstacles.Add(NavObstacle.Box(obstacle.position, new Vector2(obstacle.size.X, obstacle.size.Z) / 2f, obstacle.yaw));
+    }
+
+    /// <summary>Scenery: a model, and for the kinds that stand in the way a solid footprint that bodies, aim and paths respect.</summary>
+    private static void AddProp(Transform parent, MapProp prop, MatchLook look, MatchArea area)
+    {
+        var info = PropKinds.Of(prop.kind);
+        var thing = new SceneObject(prop.kind.ToString(), parent);
+        thing.Transform.Position = Ground(prop.position);
+        thing.Transform.EulerAngles = new Vector3(0f, prop.yaw, 0f);
+        thing.Transform.LocalScale = new Vector3(prop.scale);
+        MatchLook.Mesh(thing, info.ModelId, info.TakesAccent ? look.Accent : look.Scenery);
+        if (!info.Blocks)
+        {
+            // Decorations are no obstacle to anyone: bodies, aim rays and queries pass them by.
+            thing.Layer = MatchLayers.IgnoreRaycast;
+            return;
+        }
+        var size = info.Size;
+        if (info.Round)
+        {
+            var capsule = thing.AddComponent<CapsuleCollider>();
+            capsule.Radius = size.X / 2f;
+            capsule.Height = size.Y;
+            capsule.Center = new Vector3(0f, size.Y / 2f, 0f);
+            area.obstacles.Add(NavObstacle.Circle(prop.position, size.X / 2f * prop.scale));
+            return;
+        }
+        var box = thing.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = new Vector3(0f, size.Y / 2f, 0f);
+        area.obstacles.Add(NavObstacle.Box(prop.position, new Vector2(size.X, size.Z) / 2f * prop.scale, prop.yaw));
     }
 
     /// <summary>The camera rig; it stands higher over the pink bank, whose attackers are giants.</summary>
@@ -166,7 +236,7 @@ public static class MatchSceneBuilder
     /// </summary>
     private static void BuildBank(GameControl control, MapBank bank, MatchLook look, MatchArea area)
     {
-        var root = new SceneObject("PinkBank");
+        var root = new SceneObject("PinkBank") { Layer = MatchLayers.Bank };
         root.Transform.Position = Ground(bank.position);
         root.AddComponent<RigidBody>().IsKinematic = true;
         var body = root.AddComponent<CapsuleCollider>();

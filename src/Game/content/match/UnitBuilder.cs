@@ -35,6 +35,13 @@ public sealed class UnitBuilder(MatchLook look, MatchTemplates templates)
     /// </summary>
     public const float SquadBlockRadius = 0.3f;
 
+    /// <summary>
+    /// The leader outweighs any enemy many times over: enemies (a body of mass 1 each, steered at their
+    /// full speed) barely shove it and cannot pin it, and it shoulders its way through a crowd where the
+    /// stick points instead of stalling against the bodies pressing the other way.
+    /// </summary>
+    public const float LeaderMass = 25f;
+
     public const float EnemyRadius = 0.25f;
     public const float EnemyHeight = 1.8f;
     public const float NormalSpeed = 3.6f;
@@ -51,6 +58,7 @@ public sealed class UnitBuilder(MatchLook look, MatchTemplates templates)
         root.Transform.Position = position;
         var rigid = root.AddComponent<RigidBody>();
         rigid.IsKinematic = !leader;
+        if (leader) rigid.Mass = LeaderMass;
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = SquadRadius;
         capsule.Height = 1.6f;

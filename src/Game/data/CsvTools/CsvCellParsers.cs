@@ -53,8 +53,8 @@ internal static class CsvCellParsers
             TypeCode.UInt32 => new CsvTryParse<uint>((ReadOnlySpan<char> s, out uint v) => uint.TryParse(s, Whole, Invariant, out v)),
             TypeCode.Int64 => new CsvTryParse<long>((ReadOnlySpan<char> s, out long v) => long.TryParse(s, Whole, Invariant, out v)),
             TypeCode.UInt64 => new CsvTryParse<ulong>((ReadOnlySpan<char> s, out ulong v) => ulong.TryParse(s, Whole, Invariant, out v)),
-            TypeCode.Single => new CsvTryParse<float>((ReadOnlySpan<char> s, out float v) => float.TryParse(s, Real, Invariant, out v)),
-            TypeCode.Double => new CsvTryParse<double>((ReadOnlySpan<char> s, out double v) => double.TryParse(s, Real, Invariant, out v)),
+            TypeCode.Single => new CsvTryParse<float>((ReadOnlySpan<char> s, out float v) => TrySingle(s, out v)),
+            TypeCode.Double => new CsvTryParse<double>((ReadOnlySpan<char> s, out double v) => TryDouble(s, out v)),
             TypeCode.String => new CsvTryParse<string>((ReadOnlySpan<char> s, out string v) => { v = s.ToString(); return true; }),
             _ => null,
         };
@@ -124,9 +124,69 @@ internal static class CsvCellParsers
         return true;
     }
 
+    private static bool TryDouble(ReadOnlySpan<char> text, out double value)
+    {
+        if (TryPlainDecimal(text, out ulong digits, out int scale, out bool negative) && digits <= ExactDoubleDigits)
+        {
+            double magnitude = scale == 0 ? digits : digits / DoublePowersOfTen[scale];
+            value = negative ? -magnitude : magnitude;
+            return true;
+        }
+        return double.TryParse(text, Real, Invariant, out value);
+    }
+
+    private static bool TrySingle(ReadOnlySpan<char> text, out float value)
+    {
+        if (TryPlainDecimal(text, out ulong digits, out int scale, out bool negative) && digits <= ExactSingleDigits && scale <= ExactSinglePower)
+        {
+            float magnitude = scale == 0 ? digits : digits / SinglePowersOfTen[scale];
+            value = negative ? -magnitude : magnitude;
+            return true;
+        }
+        return float.TryParse(text, Real, Invariant, out value);
+    }
+
+    // A decimal whose digits, read as a whole number, and whose power of ten are both exact in the
+    // floating type converts with one division, which rounds correctly: the same value the general
+    // parser gives, at a fraction of its cost. Whole numbers up to 2^53 (2^24) and powers of ten up to
+    // 10^22 (10^10) are exact in double (float); a plain decimal has at most 18 digits after its point.
+    private const ulong ExactDoubleDigits = 1UL << 53;
+    private const ulong ExactSingleDigits = 1UL << 24;
+    private const int ExactSinglePower = 10;
+
+    private static readonly double[] DoublePowersOfTen =
+        [1e0, 1e1, 1e2, 1e3, 1e4, 1e5, 1e6, 1e7, 1e8, 1e9, 1e10, 1e11, 1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18];
+
+    private static readonly float[] SinglePowersOfTen = [1e0f, 1e1f, 1e2f, 1e3f, 1e4f, 1e5f, 1e6f, 1e7f, 1e8f, 1e9f, 1e10f];
+
+    /// <summary>
+    /// The common real cell: an optional minus sign, digits and optionally a '.' followed by more
+    /// digits, at most nineteen characters after the sign (so the digits fit in 64 bits), read as the whole number of its digits and the number
+    /// of them after the point; anything else (blanks, a plus sign, exponents, a bare point) is left
+    /// to the general parser.
+    /// </summary>
+    private static bool TryPlainDecimal(ReadOnlySpan<char> text, out ulong digits, out int scale, out bool negative)
+    {
+        digits = 0;
+        scale = 0;
+        negative = text.Length > 1 && text[0] == '-';
+        int start = negative ? 1 : 0;
+        int point = -1;
+        if (text.Length - start is < 1 or > 19) return false;
+        for (int i = start; i < text.Length; i++)
+        {
+            uint digit = (uint)(text[i] - '0');
+            if (digit <= 9) digits = digits * 10 + digit;
+            else if (text[i] == '.' && point < 0 && i > start && i < text.Length - 1) point = i;
+            else return false;
+        }
+        if (point >= 0) scale = text.Length - 1 - point;
+        return true;
+    }
+
     private static bool TryRound(ReadOnlySpan<char> text, out float rounded)
     {
-        bool parsed = float.TryParse(text, Real, Invariant, out float value);
+        bool parsed = TrySingle(text, out float value);
         rounded = MathF.Round(value, MidpointRounding.ToEven);
         return parsed;
     }
