@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
@@ -5,23 +6,33 @@ using SquadRescue.Game.Match;
 namespace SquadRescue.Bench;
 
 /// <summary>
-/// A survival field of 120 x 120 with 500 enemies closing in from every side on a squad of 40 that
-/// joins at the start, played by the bot for a minute (or to the end).
+/// A survival field of 120 x 120 with a crowd of enemies (500 unless told) closing in from every side
+/// on a squad of 40 that joins at the start, played by the bot for a minute (or to the end).
+/// Usage: <c>match-stress [ENEMIES] [SECONDS] [--no-warm-up]</c>; without the warm-up the first play
+/// shows the process's cold start.
 /// </summary>
 public sealed class StressMatchBenchmark : IBenchScenario
 {
-    private const int Enemies = 500;
+    private const int DefaultEnemies = 500;
     private const int Survivors = 39;
 
     public string Name => "match-stress";
 
     public void Run(string[] args)
     {
-        var seconds = args.Length > 0 ? float.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture) : 60f;
-        MatchRun.Measure("Stress", () => MatchSceneBuilder.Build(StressMap()), seconds);
+        var warmUp = !args.Contains("--no-warm-up", StringComparer.Ordinal);
+        args = args.Where(a => a != "--no-warm-up").ToArray();
+        var enemies = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : DefaultEnemies;
+        var seconds = args.Length > 1 ? float.Parse(args[1], CultureInfo.InvariantCulture) : 60f;
+        if (enemies < 1 || !(seconds > 0f))
+        {
+            Console.Error.WriteLine($"match-stress: the enemy count ({enemies}) and the seconds ({seconds}) must be positive");
+            return;
+        }
+        MatchRun.Measure("Stress", () => MatchSceneBuilder.Build(StressMap(enemies)), seconds, warmUp);
     }
 
-    private static MapData StressMap()
+    private static MapData StressMap(int enemies)
     {
         var random = new Random(5);
         var map = new MapData
@@ -45,7 +56,7 @@ public sealed class StressMatchBenchmark : IBenchScenario
             if (at.Length() < 10f) continue;
             map.obstacles.Add(new MapObstacle { kind = i % 3 == 0 ? ObstacleKind.Pillar : ObstacleKind.Crate, position = at, size = new Vector3(1.5f), yaw = i * 15f });
         }
-        for (var i = 0; i < Enemies; i++)
+        for (var i = 0; i < enemies; i++)
         {
             var angle = random.NextSingle() * MathF.Tau;
             var distance = 18f + random.NextSingle() * 38f;

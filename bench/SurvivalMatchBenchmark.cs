@@ -8,5 +8,5 @@ public sealed class SurvivalMatchBenchmark : IBenchScenario
     public string Name => "match-survival";
 
     public void Run(string[] args)
-        => MatchRun.Measure("Survival", () => MatchSceneBuilder.Build(MapLoader.LoadByName("Survival")), maxSeconds: 300f);
+        => MatchRun.Measure("Survival", () => MatchSceneBuilder.Build(MapLoader.LoadByName("Survival")), maxSeconds: 300f, warmUp: true);
 }

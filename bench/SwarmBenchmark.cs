@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using SquadRescue.Engine;
 
@@ -8,8 +9,11 @@ namespace SquadRescue.Bench;
 /// Physics and navigation under a crowd: N enemy agents (rigid body, capsule, navigation agent) chase a
 /// squad leader who walks a circle through a field of obstacles; 50 squad bodies wander, each casting
 /// one overlap sphere and one ray per frame over its weapon's range (4, 8, 5 or 10 units); 200 bullets with trigger volumes fly and are recycled.
+/// Every N runs twice: once with the whole crowd after the leader (one destination, one shared field),
+/// and once with the crowd split over the 50 wandering squad bodies, so many destinations walk about
+/// and fields and routes are searched again and again.
 /// Prints, per N, the frame time (median and 95th percentile) and bytes allocated per frame once the
-/// crowd has formed. Usage: <c>swarm [N...]</c>, default 250 500 1000 2000.
+/// crowd has formed. Usage: <c>swarm [N...]</c>, default 250 500 1000 2000 4000.
 /// </summary>
 public sealed class SwarmBenchmark : IBenchScenario
 {
@@ -27,18 +31,25 @@ public sealed class SwarmBenchmark : IBenchScenario
 
     public void Run(string[] args)
     {
-        var counts = args.Length > 0 ? args.Select(int.Parse).ToArray() : [250, 500, 1000, 2000];
-        double? previous = null;
-        foreach (int count in counts)
+        var counts = args.Length > 0 ? args.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [250, 500, 1000, 2000, 4000];
+        foreach (bool manyDestinations in new[] { false, true })
         {
-            var (median, p95, bytes, hits) = Measure(count);
-            string growth = previous is { } p ? $", x{median / p:F2} over the previous" : "";
-            Console.WriteLine($"agents {count,5}: median {median:F3} ms, p95 {p95:F3} ms, {bytes:F1} bytes/frame, {hits} bullet hits{growth}");
-            previous = median;
+            Console.WriteLine(manyDestinations ? "chasing the 50 wandering squad bodies (many destinations):" : "chasing the leader (one destination):");
+            double? previous = null;
+            double previousCpu = double.NaN;
+            foreach (int count in counts)
+            {
+                var (median, p95, cpuMedian, bytes, hits) = Measure(count, manyDestinations);
+                string growth = previous is { } p ? $", x{median / p:F2} over the previous (cpu x{cpuMedian / previousCpu:F2})" : "";
+                Console.WriteLine($"agents {count,5}: median {median:F3} ms, p95 {p95:F3} ms, thread cpu median {cpuMedian:F3} ms, "
+                                  + $"{bytes:F1} bytes/frame, {hits} bullet hits{growth}");
+                previous = median;
+                previousCpu = cpuMedian;
+            }
         }
     }
 
-    private static (double Median, double P95, double Bytes, int Hits) Measure(int agentCount)
+    private static (double Median, double P95, double CpuMedian, double Bytes, int Hits) Measure(int agentCount, bool manyDestinations)
     {
         using var host = new EngineHost(BenchEngine.Options());
         var random = new Random(7);
@@ -58,7 +69,7 @@ public sealed class SwarmBenchmark : IBenchScenario
             enemy.Tag = "Enemy";
             var agent = enemy.AddComponent<NavAgent>();
             agent.Radius = 0.4f;
-            enemy.AddComponent<Chaser>().Prey = leader.Transform;
+            enemy.AddComponent<Chaser>().Prey = manyDestinations ? squad[i % SquadCount].Transform : leader.Transform;
         }
         var hits = new int[1];
         for (int i = 0; i < BulletCount; i++)
@@ -78,16 +89,20 @@ public sealed class SwarmBenchmark : IBenchScenario
         host.Step(WarmupFrames);
         hits[0] = 0;
         var samples = new double[MeasuredFrames];
+        var cpu = new double[MeasuredFrames];
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++)
         {
             long start = Stopwatch.GetTimestamp();
+            double cpuStart = ThreadClock.NowMilliseconds();
             host.Tick(1f / 60f);
+            cpu[i] = ThreadClock.NowMilliseconds() - cpuStart;
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(samples);
-        return (samples[MeasuredFrames / 2], samples[(int)(MeasuredFrames * 0.95)], allocated / (double)MeasuredFrames, hits[0]);
+        Array.Sort(cpu);
+        return (samples[MeasuredFrames / 2], samples[(int)(MeasuredFrames * 0.95)], cpu[MeasuredFrames / 2], allocated / (double)MeasuredFrames, hits[0]);
     }
 
     private static readonly List<(Vector3 Center, Vector3 Size)> Obstacles = new();

@@ -14,7 +14,7 @@ namespace SquadRescue.Desktop.App;
 
 /// <summary>
 /// The program's life: starts the engine with the game's content, opens the window and the sound device,
-/// runs the frame loop at the frame rate the settings allow, turns focus changes into pause and resume (in a
+/// runs the frame loop at the frame rate the settings allow (or uncapped, to show the headroom), turns focus changes into pause and resume (in a
 /// match the pause panel opens) and the window's close button or the game's quit into quitting, and saves
 /// the last frame when asked.
 /// </summary>
@@ -42,11 +42,14 @@ public sealed class DesktopApp
     private readonly PointerInput pointer = new();
     private readonly KeyPresses keys = new();
     private readonly WindowSettings window = new();
+    private readonly FramePacer pacer = new();
     private readonly string dataFolder;
     private readonly Action? registerScenes;
     private int exitCode;
     private string finalScene = "";
     private bool screenshotTaken;
+    private bool warmUpWanted;
+    private MatchWarmUp? warmUp;
     private MatchTape? tape;
 
     public DesktopApp(DesktopOptions options, string dataFolder, Action? registerScenes = null)
@@ -103,6 +106,7 @@ public sealed class DesktopApp
             Console.Error.WriteLine("SquadRescue: " + noDisplay);
             return 1;
         }
+        warmUpWanted = start == LoadingScene;
         if (!OpenWindow()) return 1;
         WindowSettings.Restore(StartWidth / 2, StartHeight / 2);
         window.Apply();
@@ -135,6 +139,11 @@ public sealed class DesktopApp
             ReportTapeFailure();
             window.Keep();
             host.Quit();
+        }
+        if (warmUp is not null)
+        {
+            warmUp.Dispose();
+            if (warmUp.Failure is { } failure) Log.Warning($"the match warm-up stopped early: {failure.Message}");
         }
         AudioService.Output = null;
         AudioDevice.Close();
@@ -175,6 +184,11 @@ public sealed class DesktopApp
             bool last = options.Frames > 0 && stats.Frames + 1 >= options.Frames;
             DrawFrame(frame, dt, capture: last && options.Screenshot is not null);
             stats.EndFrame();
+            // Uncapped (--no-vsync), frames follow each other at once, so the figures show the headroom.
+            pacer.WaitForNextFrame(options.NoVsync ? 0 : window.FrameRateCap);
+            // Once the loading screen shows, a headless match in a second host gets the match code optimised
+            // before the player's first match; started after the first frame so it does not slow the start.
+            if (warmUpWanted && warmUp is null) warmUp = MatchWarmUp.Start();
             if (last) break;
         }
     }
@@ -191,6 +205,8 @@ public sealed class DesktopApp
         Raylib.BeginDrawing();
         stats.BeginRenderer();
         frame.Draw(dt);
+        // The driver's drawing belongs to the renderer's time; the wait for the next frame does not.
+        DriverFinish.Run();
         stats.EndRenderer();
         if (capture)
         {
@@ -240,6 +256,8 @@ public sealed class DesktopApp
             return false;
         }
         Raylib.SetWindowMinSize(StartWidth / 2, StartHeight / 2);
+        // Frames are paced by the loop itself (see FramePacer); the library's own wait would only add its oversleeping.
+        Raylib.SetTargetFPS(0);
         // The game has no use for a quit key; closing the window is the way out.
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;

@@ -27,6 +27,7 @@ public sealed class DesktopOptions
         new("--screenshot", "FILE", "save the last frame as a PNG picture", (o, v) => { o.Screenshot = v; return null; }),
         new("--emulate-android", null, "behave as the Android build (app-open advertisements)", (o, _) => { o.EmulateAndroid = true; return null; }),
         new("--fps", null, "show frames per second", (o, _) => { o.ShowFps = true; return null; }),
+        new("--no-vsync", null, "draw as fast as possible instead of 60 frames a second (shows the headroom)", (o, _) => { o.NoVsync = true; return null; }),
         new("--version", null, "print the version and quit", (o, _) => { o.VersionRequested = true; return null; }),
         new("--help", null, "print this help and quit (also -h)", (o, _) => { o.HelpRequested = true; return null; }),
     ];
@@ -46,6 +47,8 @@ public sealed class DesktopOptions
     public string? Screenshot { get; private set; }
     public bool EmulateAndroid { get; private set; }
     public bool ShowFps { get; private set; }
+    /// <summary>Draws frames as fast as the machine can instead of holding 60 a second.</summary>
+    public bool NoVsync { get; private set; }
     public bool HelpRequested { get; private set; }
     public bool VersionRequested { get; private set; }
 

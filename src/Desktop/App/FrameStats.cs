@@ -32,6 +32,9 @@ public sealed class FrameStats
 
     public int Frames => frames;
 
+    /// <summary>Seconds from the start of the process to the end of its first frame.</summary>
+    public double FirstFrameSeconds { get; private set; }
+
     /// <summary>Frames per second over the measured frames.</summary>
     public double FramesPerSecond => measured > 0 && clock.Elapsed.TotalSeconds > 0 ? measured / clock.Elapsed.TotalSeconds : 0;
 
@@ -65,12 +68,20 @@ public sealed class FrameStats
     public void EndFrame()
     {
         frames++;
+        if (frames == 1)
+        {
+            using var process = Process.GetCurrentProcess();
+            FirstFrameSeconds = (DateTime.Now - process.StartTime).TotalSeconds;
+        }
         if (frames == warmUpFrames) clock.Start();
         else if (frames > warmUpFrames) measured++;
     }
 
-    /// <summary>The closing line: frames, frame rate, the time per frame, the renderer's allocations, the scene the run ended in.</summary>
+    /// <summary>
+    /// The closing line: frames, when the first was shown, frame rate, the time per frame, the renderer's
+    /// allocations, the scene the run ended in.
+    /// </summary>
     public string Summary(string scene) =>
-        $"frames: {frames}, fps: {FramesPerSecond:F1}, game: {Milliseconds(gameTicks):F2} ms/frame, " +
+        $"frames: {frames}, first frame after {FirstFrameSeconds:F2} s, fps: {FramesPerSecond:F1}, game: {Milliseconds(gameTicks):F2} ms/frame, " +
         $"renderer: {Milliseconds(rendererTicks):F2} ms/frame, {RendererBytesPerFrame:F0} B/frame (peak {rendererPeak} B), scene: {scene}";
 }

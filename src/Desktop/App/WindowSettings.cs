@@ -17,7 +17,9 @@ public sealed class WindowSettings
     public const string YKey = "WindowY";
 
     private bool fullScreen;
-    private int frameRateCap = -1;
+
+    /// <summary>The frame-rate cap the settings ask for (0: none), as of the last <see cref="Apply"/>; the frame loop holds it.</summary>
+    public int FrameRateCap { get; private set; } = GameSettings.FrameRateCaps[0];
 
     /// <summary>Puts the window back at the size and place it had when the program last ended.</summary>
     public static void Restore(int minWidth, int minHeight)
@@ -56,11 +58,6 @@ public sealed class WindowSettings
             Raylib.ToggleBorderlessWindowed();
             fullScreen = !fullScreen;
         }
-        int cap = GameSettings.FrameRateCap;
-        if (cap != frameRateCap)
-        {
-            Raylib.SetTargetFPS(cap);
-            frameRateCap = cap;
-        }
+        FrameRateCap = GameSettings.FrameRateCap;
     }
 }

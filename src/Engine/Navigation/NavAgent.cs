@@ -190,7 +190,8 @@ public sealed class NavAgent : Behaviour
         }
         var nearby = nav.GatherNeighbours(this, position, frame);
         // Agents with somewhere to go also give way to agents they overlap, even once arrived.
-        if (hasDestination) desired += nav.Separation(this, position, nearby) * (speed * SeparationStrength);
+        float margin = hasDestination ? radius : 0f;
+        if (hasDestination) desired += nav.Separation(this, position, nearby, margin) * (speed * SeparationStrength);
         velocity = MoveTowards(velocity, desired, acceleration * dt);
         if (velocity.LengthSquared() < 1e-8f) velocity = Vector2.Zero;
         Move(nav, grid, position, position3.Y, nearby, dt);

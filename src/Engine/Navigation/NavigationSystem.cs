@@ -29,6 +29,11 @@ internal sealed class NavigationSystem
     private readonly List<NavBlocker> blockers = new();
     private readonly NeighbourGrid neighbours = new();
     private readonly List<int> nearby = new();
+    private readonly List<int> touching = new();
+    /// <summary>The agent whose separation walk filled <see cref="touching"/>, where it stood and the margin; -1 once used.</summary>
+    private int touchingAgent = -1;
+    private Vector2 touchingOrigin;
+    private float touchingMargin;
     private float[] radii = new float[64];
     private int obstacleVersion = -1;
     private int neighbourFrame = -1;
@@ -96,6 +101,9 @@ internal sealed class NavigationSystem
             largest = MathF.Max(largest, blockers[i].Radius);
         }
         neighbours.Begin(count, 2f * largest);
+        // A crowd packing closer finds more neighbours per agent; room for all of them is made only when agents are added.
+        nearby.EnsureCapacity(count);
+        touching.EnsureCapacity(count);
         for (int i = 0; i < agents.Count; i++)
         {
             var p = agents[i].Transform.Position;
@@ -116,6 +124,7 @@ internal sealed class NavigationSystem
     public List<int> GatherNeighbours(NavAgent agent, Vector2 position, int frame)
     {
         RefreshNeighbours(frame);
+        touchingAgent = -1;
         if ((uint)agent.RegistryIndex >= (uint)neighbours.Count) nearby.Clear();
         else neighbours.Gather(position, nearby);
         return nearby;
@@ -123,12 +132,19 @@ internal sealed class NavigationSystem
 
     /// <summary>
     /// How strongly, and which way, the agent is pushed off the agents it overlaps: the sum of the
-    /// overlaps, each as a fraction of the two radii, along the line between them.
+    /// overlaps, each as a fraction of the two radii, along the line between them. The same walk keeps,
+    /// in order, the neighbours within <paramref name="margin"/> of touching, for
+    /// <see cref="ResolveOverlaps"/> to walk instead of the whole list while the agent stays within the
+    /// margin of this position.
     /// </summary>
-    public Vector2 Separation(NavAgent agent, Vector2 position, List<int> nearby)
+    public Vector2 Separation(NavAgent agent, Vector2 position, List<int> nearby, float margin)
     {
+        touching.Clear();
         int self = agent.RegistryIndex;
         if ((uint)self >= (uint)neighbours.Count) return Vector2.Zero;
+        touchingAgent = self;
+        touchingOrigin = position;
+        touchingMargin = margin;
         Vector2 push = Vector2.Zero;
         float radius = radii[self];
         foreach (int other in nearby)
@@ -137,6 +153,9 @@ internal sealed class NavigationSystem
             Vector2 away = position - neighbours.PointAt(other);
             float reach = radius + radii[other];
             float distanceSquared = away.LengthSquared();
+            float near = reach + margin;
+            if (distanceSquared >= near * near) continue;
+            touching.Add(other);
             if (distanceSquared >= reach * reach) continue;
             float distance = MathF.Sqrt(distanceSquared);
             // Agents exactly on top of each other part along a direction fixed by their order.
@@ -149,15 +168,41 @@ internal sealed class NavigationSystem
 
     /// <summary>
     /// Moves the agent's ground position out of the <paramref name="nearby"/> agents it still overlaps
-    /// (half the overlap each, as the other does the same), and records its new position for the agents
-    /// after it this frame.
+    /// (half the overlap each, as the other does the same), one after another, and records its new
+    /// position for the agents after it this frame. When the agent's separation walk kept the neighbours
+    /// within its margin of touching, only those are walked for as long as the position stays within the
+    /// margin of where that walk saw it (no other neighbour can be overlapped before then); should the
+    /// pushes carry it farther, the whole list is walked from the start, so the outcome is the same.
     /// </summary>
     public Vector2 ResolveOverlaps(NavAgent agent, Vector2 position, List<int> nearby)
     {
         int self = agent.RegistryIndex;
         if ((uint)self >= (uint)neighbours.Count) return position;
+        float limit = touchingMargin - TouchingAllowance;
+        bool kept = touchingAgent == self && limit > 0f;
+        touchingAgent = -1;
+        if (!(kept && Resolve(self, position, touching, limit, out var resolved)))
+            Resolve(self, position, nearby, float.PositiveInfinity, out resolved);
+        neighbours.SetPoint(self, resolved);
+        return resolved;
+    }
+
+    /// <summary>Rounding room between the margin of the separation walk and the displacement trusted to it.</summary>
+    private const float TouchingAllowance = 1e-3f;
+
+    /// <summary>
+    /// Walks <paramref name="list"/> pushing <paramref name="position"/> out of overlaps; false (and the
+    /// walk abandoned) as soon as the position lies farther than <paramref name="limit"/> from where the
+    /// separation walk saw the agent.
+    /// </summary>
+    private bool Resolve(int self, Vector2 position, List<int> list, float limit, out Vector2 result)
+    {
         float radius = radii[self];
-        foreach (int other in nearby)
+        float limitSquared = limit * limit;
+        result = position;
+        // Every position a neighbour could be checked against is the start or follows a push.
+        if ((position - touchingOrigin).LengthSquared() > limitSquared) return false;
+        foreach (int other in list)
         {
             if (other == self) continue;
             Vector2 away = position - neighbours.PointAt(other);
@@ -168,9 +213,10 @@ internal sealed class NavigationSystem
             // A stopped agent or a blocker does not give way, so the moving one takes the whole overlap.
             float share = other < agents.Count && agents[other].IsMoving ? 0.5f : 1f;
             position += away / distance * ((reach - distance) * share);
+            if ((position - touchingOrigin).LengthSquared() > limitSquared) return false;
         }
-        neighbours.SetPoint(self, position);
-        return position;
+        result = position;
+        return true;
     }
 
     /// <summary>A blocker joins the neighbour hash after the agents: agents keep off it, it never gives way.</summary>

@@ -150,15 +150,25 @@ internal sealed class PhysicsWorld : IDisposable
             body.SyncedRotation = rotation;
             moved = true;
         }
+        bool solidMoved = moved && HasSolidShape(body);
         foreach (var shape in body.Shapes)
             if (PlaceShape(body, shape))
             {
                 if (!shape.IsTrigger) Tree.Update(shape);
                 moved = true;
+                solidMoved |= !shape.IsTrigger;
             }
         body.SyncedStamp = Transform.LatestChangeStamp;
-        if (moved) Queries.Invalidate();
+        // The query index files solid shapes only: bullets and other trigger volumes flying about leave it as it is.
+        if (solidMoved) Queries.Invalidate();
         if (moved && body.IsStatic && HasObstacle(body)) ObstacleVersion++;
+    }
+
+    private static bool HasSolidShape(PhysicsBody body)
+    {
+        foreach (var shape in body.Shapes)
+            if (!shape.IsTrigger) return true;
+        return false;
     }
 
     /// <summary>Sizes and places a shape for its collider's current scale and pose; true when anything changed.</summary>
@@ -378,7 +388,7 @@ internal sealed class PhysicsWorld : IDisposable
         if (!shape.IsTrigger) body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         collider.Shape = shape;
         transform.PhysicsBody = body;
-        Queries.Invalidate();
+        if (!shape.IsTrigger) Queries.Invalidate();
         if (shape.IsTrigger) triggers.Add(shape);
         else if (body.IsStatic) ObstacleVersion++;
     }
@@ -387,8 +397,11 @@ internal sealed class PhysicsWorld : IDisposable
     {
         var body = shape.Body;
         var collider = shape.Collider;
-        if (!shape.IsTrigger) body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-        Queries.Invalidate();
+        if (!shape.IsTrigger)
+        {
+            body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            Queries.Invalidate();
+        }
         body.Shapes.Remove(shape);
         body.TracksRotation = body.Shapes.Exists(s => s.Collider.TurnsWithObject || s.OnChild);
         collider.Shape = null;

@@ -142,12 +142,16 @@ internal sealed class QueryIndex
         Array.Clear(byRank, ranked, byRank.Length - ranked);
         int words = (ranked + 63) / 64;
         if (found.Length < words) found = new ulong[words * 2];
+        // Room for a query that finds every shape, made while filing: a crowd drawing closer together
+        // then never grows a result list in the middle of a frame.
+        gathered.EnsureCapacity(ranked);
     }
 
     /// <summary>Fills <paramref name="into"/> with the collider of every solid shape on <paramref name="mask"/> that the sphere touches, in creation order.</summary>
     public void Overlap(Vector3 center, float radius, int mask, List<Collider> into)
     {
         into.Clear();
+        into.EnsureCapacity(ranked);
         for (int j = 0; j < large.Count; j++)
         {
             var shape = large[j];
@@ -191,6 +195,7 @@ internal sealed class QueryIndex
     public void Near(Vector3 center, float radius, List<ColliderShape> into)
     {
         into.Clear();
+        into.EnsureCapacity(ranked);
         into.AddRange(large);
         GatherNear(center, radius);
         foreach (int i in gathered) into.Add(filed[i].Shape);

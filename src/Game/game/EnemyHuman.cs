@@ -44,11 +44,9 @@ public sealed class EnemyHuman : BaseHuman
     public float targetdistance;
     public int damage;
     public ObjectTemplate? deathEff;
-    public CameraTarget? cameraTarget;
 
     protected override void OnStart()
     {
-        cameraTarget = FindObjectOfType<CameraTarget>();
         navAgent = GetComponent<NavAgent>();
         physicCollider = GetComponent<Collider>();
         var control = GameControl.Instance;

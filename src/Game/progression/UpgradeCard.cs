@@ -1,3 +1,4 @@
+using Ombrel.Sound;
 using SquadRescue.Engine;
 using static SquadRescue.Engine.EngineObject;
 
@@ -46,6 +47,7 @@ public sealed class UpgradeCard : Behaviour
     {
         if (!Alive(manager)) return;
         var result = manager.Buy(kind);
+        if (result == PurchaseResult.Bought) SoundManager.PlaySound(SoundName.UpgradeBought);
         Say(result switch
         {
             PurchaseResult.Bought => "upgrade_bought",

@@ -167,7 +167,11 @@ public static class ReplayFile
         }
         catch (EndOfStreamException e)
         {
-            throw new ReplayFormatException($"the replay \"{name}\" ends early: it was cut short ({bytes.Length} bytes)", e);
+            // Without a matching checksum a file whose records run past its end may be cut short or have a
+            // damaged length inside it; the bytes cannot tell which, so the message names both.
+            throw new ReplayFormatException(sealedWhole
+                ? $"the replay \"{name}\" is damaged: its records run past their end"
+                : $"the replay \"{name}\" ends early or is damaged: its records stop short of their end ({bytes.Length} bytes)", e);
         }
         catch (FormatException e)
         {

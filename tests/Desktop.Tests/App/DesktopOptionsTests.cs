@@ -13,7 +13,7 @@ public class DesktopOptionsTests
         Assert.Null(o.DataDir);
         Assert.Null(o.Screenshot);
         Assert.Equal(0, o.Frames);
-        Assert.False(o.Autoplay || o.EmulateAndroid || o.ShowFps || o.HelpRequested);
+        Assert.False(o.Autoplay || o.EmulateAndroid || o.ShowFps || o.NoVsync || o.HelpRequested);
     }
 
     [Fact]
@@ -22,7 +22,7 @@ public class DesktopOptionsTests
         string[] args =
         [
             "--scene", "Survival", "--data-dir", "/tmp/some where", "--autoplay", "--frames", "900",
-            "--screenshot", "shot.png", "--emulate-android", "--fps",
+            "--screenshot", "shot.png", "--emulate-android", "--fps", "--no-vsync",
         ];
         Assert.True(DesktopOptions.TryParse(args, out DesktopOptions o, out string error), error);
         Assert.Equal("Survival", o.Scene);
@@ -32,11 +32,12 @@ public class DesktopOptionsTests
         Assert.Equal("shot.png", o.Screenshot);
         Assert.True(o.EmulateAndroid);
         Assert.True(o.ShowFps);
+        Assert.True(o.NoVsync);
     }
 
     [Theory]
-    [InlineData("unknown switch \"--fast\"; the switches are: --scene, --data-dir, --autoplay, --bot, --bot-seed, --record, --replay, --frames, --screenshot, --emulate-android, --fps, --version, --help", "--fast")]
-    [InlineData("unknown switch \"map\"; the switches are: --scene, --data-dir, --autoplay, --bot, --bot-seed, --record, --replay, --frames, --screenshot, --emulate-android, --fps, --version, --help", "map")]
+    [InlineData("unknown switch \"--fast\"; the switches are: --scene, --data-dir, --autoplay, --bot, --bot-seed, --record, --replay, --frames, --screenshot, --emulate-android, --fps, --no-vsync, --version, --help", "--fast")]
+    [InlineData("unknown switch \"map\"; the switches are: --scene, --data-dir, --autoplay, --bot, --bot-seed, --record, --replay, --frames, --screenshot, --emulate-android, --fps, --no-vsync, --version, --help", "map")]
     [InlineData("--scene needs a value (--scene NAME)", "--scene")]
     [InlineData("--scene needs a value (--scene NAME)", "--scene", "--autoplay")]
     [InlineData("--data-dir needs a value (--data-dir DIR)", "--data-dir", "")]
@@ -84,7 +85,7 @@ public class DesktopOptionsTests
     public void Usage_gives_every_switch_a_line_of_its_own()
     {
         string[] lines = DesktopOptions.Usage.Split('\n');
-        foreach (string name in new[] { "--scene", "--data-dir", "--autoplay", "--frames", "--screenshot", "--emulate-android", "--fps", "--version", "--help",
+        foreach (string name in new[] { "--scene", "--data-dir", "--autoplay", "--frames", "--screenshot", "--emulate-android", "--fps", "--no-vsync", "--version", "--help",
                      "--bot", "--bot-seed", "--record", "--replay" })
             Assert.Single(lines, line => line.TrimStart().StartsWith(name + " ", StringComparison.Ordinal));
     }

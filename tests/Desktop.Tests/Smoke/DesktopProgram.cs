@@ -13,7 +13,7 @@ public sealed record ProgramRun(int ExitCode, string Output, string Errors)
 public static class DesktopProgram
 {
     private static readonly Lazy<string?> XvfbRun = new(() => FindOnPath("xvfb-run"));
-    private const int ScreenAttempts = 4;
+    private const int ScreenAttempts = 6;
     private static readonly Lazy<string?> XdoTool = new(() => FindOnPath("xdotool"));
 
     public static bool HasVirtualScreen => XvfbRun.Value is not null;

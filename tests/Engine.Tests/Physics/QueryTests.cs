@@ -142,6 +142,39 @@ public sealed class QueryTests
         Assert.Equal(["inC", "inA", "inBox"], found);
     }
 
+    [Theory]
+    [InlineData("a trigger volume moves", "Solid")]
+    [InlineData("a trigger volume appears", "Solid")]
+    [InlineData("a trigger volume is switched off", "Solid")]
+    [InlineData("a body with a solid and a trigger part moves in", "Solid,Carrier")]
+    [InlineData("the solid ball moves out", "")]
+    public void Overlaps_follow_the_solid_shapes_whatever_trigger_volumes_do_between_queries(string change, string expected)
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var solid = Ball("Solid", new Vector3(2f, 0f, 0f));
+        var zone = Ball("Zone", new Vector3(1f, 0f, 0f));
+        zone.GetComponent<SphereCollider>()!.IsTrigger = true;
+        var carrier = Ball("Carrier", new Vector3(20f, 0f, 0f));
+        carrier.AddComponent<RigidBody>();
+        var sensor = Ball("Sensor", new Vector3(20f, 0f, 1f));
+        sensor.GetComponent<SphereCollider>()!.IsTrigger = true;
+        sensor.Transform.SetParent(carrier.Transform, worldPositionStays: true);
+        Assert.Equal(["Solid"], Overlapping());
+
+        switch (change)
+        {
+            case "a trigger volume moves": zone.Transform.Position = new Vector3(0f, 0f, 2f); break;
+            case "a trigger volume appears": Ball("NewZone", Vector3.Zero).GetComponent<SphereCollider>()!.IsTrigger = true; break;
+            case "a trigger volume is switched off": zone.GetComponent<SphereCollider>()!.Enabled = false; break;
+            case "a body with a solid and a trigger part moves in": carrier.Transform.Position = new Vector3(0f, 0f, -2f); break;
+            case "the solid ball moves out": solid.Transform.Position = new Vector3(10f, 0f, 0f); break;
+        }
+        Assert.Equal(expected, string.Join(",", Overlapping()));
+
+        static IEnumerable<string> Overlapping()
+            => SquadRescue.Engine.Physics.OverlapSphere(Vector3.Zero, 3f, ~0).Select(c => c.SceneObject.Name).ToList();
+    }
+
     [Fact]
     public void Layer_names_and_masks()
     {

@@ -10,6 +10,8 @@ namespace SquadRescue.Game.Tests.Progression;
 /// <summary>The campaign through the real game: loading scene, match scenes, panels, upgrades and the local ad SDK.</summary>
 public sealed class CampaignTests
 {
+    private const string UpgradeSound = "Sounds/upgrade.wav";
+
     private static long Gold => ResourcesUtil.Instance!.GetResourceGold();
 
     [Fact]
@@ -35,6 +37,7 @@ public sealed class CampaignTests
         Assert.True(price <= earned, $"a first win ({earned} coins) should pay for a first upgrade ({price})");
         CampaignFixture.Card(UpgradeKind.Firepower).Buy();
         Assert.Equal(earned - price, Gold);
+        Assert.Contains(AudioService.Recent, r => r.Kind == AudioRequestKind.OneShot && r.ClipPath == UpgradeSound);
 
         game.Restart();
         var control = game.UntilMatch("Survival");
@@ -168,6 +171,7 @@ public sealed class CampaignTests
         Assert.True(card.messageText!.SceneObject.ActiveSelf);
         Assert.Equal("Not enough coins", card.messageText.Value);
         Assert.DoesNotContain(game.Recorder.Events, e => e.Name == "purchase_item");
+        Assert.DoesNotContain(AudioService.Recent, r => r.ClipPath == UpgradeSound);
     }
 
     [Fact]

@@ -64,7 +64,10 @@ public sealed class LevelStrengthTests
 
         Assert.Equal(normalHealth, control.enemies.First(e => e.humanType == HumanType.EnemyNormal).totalHealth);
         Assert.Equal(bossDamage, control.enemies.First(e => e.humanType == HumanType.EnemyBoss).damage);
-        Assert.Equal(3, control.squads.Count);
+        // Two extra survivors from the starting-squad upgrade (a map may put more beside the start).
+        var extras = control.GetComponent<MatchProgress>()!.extras;
+        Assert.Equal(2, extras.Count);
+        Assert.All(extras, m => Assert.Contains(m, control.squads));
         Assert.All(control.squads.Skip(1), m => Assert.False(m.mainPlayer));
     }
 }

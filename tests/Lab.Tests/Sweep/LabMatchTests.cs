@@ -23,10 +23,9 @@ public sealed class LabMatchTests
 
         Assert.Equal((MatchResult.Lost, beside, 1 + beside, 0), (row.Result, row.Rescued, row.PeakSquad, row.BankHealth));
         Assert.InRange(row.Kills, 1, enemies - 1);
-        // One sample every whole second of play and one as it ended, the next whole second: which one that
-        // is depends on the fraction of a second the match ended at, not on how many frames came after.
+        // A sample for every second of play, and one at the end.
         Assert.Equal(Enumerable.Range(0, result.Samples.Count), result.Samples.Select(s => s.Second));
-        Assert.InRange(result.Samples[^1].Second, row.Duration - 0.1, row.Duration + 1);
+        Assert.InRange(result.Samples[^1].Second, (int)row.Duration, (int)row.Duration + 1);
         Assert.Equal(enemies, result.Samples[0].Enemies);
         Assert.Equal(enemies - row.Kills, result.Samples[^1].Enemies);
     }
