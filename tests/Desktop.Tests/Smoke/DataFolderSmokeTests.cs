@@ -75,6 +75,9 @@ public sealed class DataFolderSmokeTests : IDisposable
         File.WriteAllText(stale, "{ half a save");
         var start = new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x1024x24", "dotnet", "exec", DesktopProgram.Assembly,
             "--autoplay", "--data-dir", root]) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        // Killed, neither the virtual screen's wrapper nor the game can clear their temporary files: they make them here.
+        using var killedTemp = new TempFolder("killed");
+        start.Environment["TMPDIR"] = killedTemp.Path;
         // Two virtual screens started at the same moment can pick the same display and one run ends at once: start again.
         for (var attempt = 1; ; attempt++)
         {
