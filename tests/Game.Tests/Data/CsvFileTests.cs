@@ -31,6 +31,7 @@ public sealed class CsvFileTests
         File.WriteAllText(path, Table, Named(encoding));
 
         Assert.Equal(Json(CsvReader.Deserialize<Chest>(Table)), Json(CsvReader.DeserializeFile<Chest>(path)));
+        Assert.Equal(CsvReader.ParseCsv(Table), CsvReader.ParseCsvFile(path));
     }
 
     [Theory]
