@@ -171,8 +171,8 @@ public sealed class NavAgent : Behaviour
         if (hasDestination)
         {
             var goal = new Vector2(destination.X, destination.Z);
-            // The grid last used serves while no grid was rebuilt and both points are on it.
-            grid = cachedGrid is not null && nav.GridGeneration == cachedGeneration && cachedGrid.Contains(position) && cachedGrid.Contains(goal)
+            // The grid last used serves until a grid is dropped or an obstacle changes.
+            grid = cachedGrid is not null && nav.Serves(cachedGrid, cachedGeneration, radius)
                 ? cachedGrid
                 : nav.GridFor(radius, position, goal);
             Vector2 steer = SteerPoint(nav, grid, position, goal, frame, out float remaining, out bool reachable);
@@ -286,7 +286,9 @@ public sealed class NavAgent : Behaviour
         out float remaining, out bool reachable)
     {
         int agentCell = grid.IndexOf(position);
-        int goalCell = grid.IndexOf(goal);
+        // A goal out on the open ground beyond the grid is routed to where it leaves the grid.
+        Vector2 routeGoal = grid.NearestPointOn(goal);
+        int goalCell = grid.IndexOf(routeGoal);
         reachable = grid.IsWalkable(goal);
         // An entry that lapsed and was reset for another cell meanwhile no longer counts as the one held.
         bool sameBlock = cachedEntry is not null && cachedEntry.Generation == cachedEntryGeneration
@@ -314,7 +316,7 @@ public sealed class NavAgent : Behaviour
             {
                 if (shared)
                 {
-                    var field = nav.FieldFor(entry, grid, goal);
+                    var field = nav.FieldFor(entry, grid, routeGoal);
                     cachedSteer = field.SteerPoint(position);
                     // The shared field ends where the destination was when it was built; from there the
                     // agent finds its own way to where the destination is now.

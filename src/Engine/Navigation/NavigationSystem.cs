@@ -233,27 +233,22 @@ internal sealed class NavigationSystem
 
     // ---- grids ----
 
-    /// <summary>The grid for agents of <paramref name="radius"/>, covering both points; rebuilt when obstacles changed.</summary>
+    /// <summary>
+    /// The grid for agents of <paramref name="radius"/>; rebuilt when obstacles changed. It covers the
+    /// static colliders with some padding and does not grow: beyond it lies open ground, where agents
+    /// walk straight (so bodies shoved off the edge of an arena cost no rebuilt grids or fields). Only a
+    /// scene without static colliders takes its area from <paramref name="from"/> and <paramref name="to"/>.
+    /// </summary>
     public NavGrid GridFor(float radius, Vector2 from, Vector2 to)
     {
         if (physics.ObstacleVersion != obstacleVersion) CollectObstacles();
-        bool grow = false;
         if (!hasArea)
         {
             areaMin = Vector2.Min(from, to) - new Vector2(AreaPadding);
             areaMax = Vector2.Max(from, to) + new Vector2(AreaPadding);
             hasArea = true;
-            grow = true;
         }
-        else if (!Inside(from) || !Inside(to))
-        {
-            // Grow generously so agents wandering off the edge do not rebuild the grid every frame.
-            areaMin = Vector2.Min(areaMin, Vector2.Min(from, to) - new Vector2(2f * AreaPadding));
-            areaMax = Vector2.Max(areaMax, Vector2.Max(from, to) + new Vector2(2f * AreaPadding));
-            grow = true;
-        }
-        if (grow) DropGrids();
-        int key = (int)MathF.Round(radius * 20f);
+        int key = RadiusKey(radius);
         if (!grids.TryGetValue(key, out var grid))
         {
             grid = NavGrid.Build(areaMin, areaMax, obstacles, key / 20f);
@@ -262,13 +257,21 @@ internal sealed class NavigationSystem
         return grid;
     }
 
-    private bool Inside(Vector2 p) => p.X >= areaMin.X && p.Y >= areaMin.Y && p.X <= areaMax.X && p.Y <= areaMax.Y;
+    /// <summary>
+    /// Whether a grid handed out at <paramref name="generation"/> still serves agents of
+    /// <paramref name="radius"/>: no grid was dropped and no obstacle changed since.
+    /// </summary>
+    public bool Serves(NavGrid grid, int generation, float radius) =>
+        generation == gridGeneration && physics.ObstacleVersion == obstacleVersion && grid.InflationRadius == RadiusKey(radius) / 20f;
+
+    /// <summary>Agent radii are told apart to a twentieth of a unit; each step has its own grid.</summary>
+    private static int RadiusKey(float radius) => (int)MathF.Round(radius * 20f);
 
     private void CollectObstacles()
     {
         obstacleVersion = physics.ObstacleVersion;
         obstacles.Clear();
-        // The area starts again from the obstacles (a new scene may lie elsewhere); agents widen it as needed.
+        // The area starts again from the obstacles (a new scene may lie elsewhere).
         hasArea = false;
         foreach (var body in physics.StaticBodies)
         {
@@ -306,7 +309,7 @@ internal sealed class NavigationSystem
     public NavDestination DestinationAt(NavGrid grid, int cell, int frame)
     {
         ExpireDestinations(frame);
-        long key = ((long)MathF.Round(grid.InflationRadius * 20f) << 32) | (uint)BlockOf(grid, cell);
+        long key = ((long)RadiusKey(grid.InflationRadius) << 32) | (uint)BlockOf(grid, cell);
         if (!destinations.TryGetValue(key, out var destination))
         {
             // A target walking about leaves a trail of expired entries; reuse them rather than make new ones.
