@@ -137,6 +137,7 @@ public sealed class NavAgent : Behaviour
     private void Halt()
     {
         velocity = Vector2.Zero;
+        if (RegistryIndex >= 0) NavigationSystem.Current.NoteMoving(this);
         if (drivenBody is not null && Alive(rigidBody) && rigidBody.Body == drivenBody) rigidBody.Velocity = Vector3.Zero;
     }
 
@@ -194,6 +195,7 @@ public sealed class NavAgent : Behaviour
         if (hasDestination) desired += nav.Separation(this, position, nearby, margin) * (speed * SeparationStrength);
         velocity = MoveTowards(velocity, desired, acceleration * dt);
         if (velocity.LengthSquared() < 1e-8f) velocity = Vector2.Zero;
+        nav.NoteMoving(this);
         Move(nav, grid, position, position3.Y, nearby, dt);
         if (UpdateRotation && velocity.LengthSquared() > 1e-4f) TurnToward(velocity, dt);
     }
