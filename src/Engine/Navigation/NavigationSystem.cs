@@ -57,6 +57,11 @@ internal sealed class NavigationSystem
 
     public PathFinder PathFinder { get; } = new();
 
+    /// <summary>How many walkable grids and flow fields have been built so far (for benchmarks).</summary>
+    public int GridsBuilt { get; private set; }
+
+    public int FieldsBuilt { get; private set; }
+
     /// <summary>Changes whenever any grid is rebuilt, so cached routes know to start again.</summary>
     public int GridGeneration => gridGeneration;
 
@@ -255,6 +260,7 @@ internal sealed class NavigationSystem
         if (!grids.TryGetValue(key, out var grid))
         {
             grid = NavGrid.Build(areaMin, areaMax, obstacles, key / 20f);
+            GridsBuilt++;
             grids[key] = grid;
         }
         return grid;
@@ -334,6 +340,7 @@ internal sealed class NavigationSystem
         if (destination.Field is { } field && field.Grid == grid) return field;
         field = destination.Field ?? (spareFields.Count > 0 ? spareFields.Pop() : new FlowField(fieldWave));
         field.Build(grid, goal);
+        FieldsBuilt++;
         destination.Field = field;
         return field;
     }
