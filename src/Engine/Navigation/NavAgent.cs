@@ -295,7 +295,7 @@ public sealed class NavAgent : Behaviour
         // An entry that lapsed and was reset for another cell meanwhile no longer counts as the one held.
         bool sameBlock = cachedEntry is not null && cachedEntry.Generation == cachedEntryGeneration
             && grid == cachedGrid && nav.GridGeneration == cachedGeneration
-            && NavigationSystem.SameBlock(grid, goalCell, cachedDestinationCell);
+            && (goalCell == cachedDestinationCell || NavigationSystem.SameBlock(grid, goalCell, cachedDestinationCell));
         var entry = sameBlock ? cachedEntry! : nav.DestinationAt(grid, goalCell, frame);
         if (sameBlock) entry.Use(frame);
         bool regrid = grid != cachedGrid || nav.GridGeneration != cachedGeneration;
