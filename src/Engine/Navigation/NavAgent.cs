@@ -288,9 +288,14 @@ public sealed class NavAgent : Behaviour
         out float remaining, out bool reachable)
     {
         int agentCell = grid.IndexOf(position);
-        // A goal out on the open ground beyond the grid is routed to where it leaves the grid.
-        Vector2 routeGoal = grid.NearestPointOn(goal);
-        int goalCell = grid.IndexOf(routeGoal);
+        int goalCell = grid.IndexOf(goal);
+        Vector2 routeGoal = goal;
+        if (goalCell < 0)
+        {
+            // A goal out on the open ground beyond the grid is routed to where it leaves the grid.
+            routeGoal = grid.NearestPointOn(goal);
+            goalCell = grid.IndexOf(routeGoal);
+        }
         reachable = grid.IsWalkable(goal);
         // An entry that lapsed and was reset for another cell meanwhile no longer counts as the one held.
         bool sameBlock = cachedEntry is not null && cachedEntry.Generation == cachedEntryGeneration
