@@ -61,6 +61,9 @@ internal sealed class PhysicsBody
 
     public bool Dirty { get; set; }
 
+    /// <summary>Whether Jitter's contact collections of the body were given room (see <see cref="JitterCapacity"/>).</summary>
+    public bool ContactRoomReserved { get; set; }
+
     /// <summary>The transform change stamp the body was last brought in line with.</summary>
     public int SyncedStamp { get; set; }
 

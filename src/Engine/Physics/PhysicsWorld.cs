@@ -345,7 +345,6 @@ internal sealed class PhysicsWorld : IDisposable
         jitterBody.Restitution = 0f;
         jitterBody.Damping = (0f, 0f);
         if (rigidBody is null) jitterBody.MotionType = MotionType.Static;
-        JitterCapacity.Reserve(jitterBody);
         var body = new PhysicsBody(this, owner, rigidBody, jitterBody) { Index = bodies.Count };
         jitterBody.Tag = body;
         var position = owner.Position;
@@ -385,7 +384,17 @@ internal sealed class PhysicsWorld : IDisposable
         PlaceShape(body, shape);
         // Trigger volumes stay out of the Jitter body and its tree: they push nothing and queries skip
         // them, and the tracker finds what overlaps them on its own.
-        if (!shape.IsTrigger) body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        if (!shape.IsTrigger)
+        {
+            // Room for contacts is only worth giving a body that can touch anything: bullets and other
+            // bodies carrying trigger volumes alone never gain a contact, and come and go all match long.
+            if (!body.ContactRoomReserved)
+            {
+                JitterCapacity.Reserve(body.Jitter);
+                body.ContactRoomReserved = true;
+            }
+            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
         collider.Shape = shape;
         transform.PhysicsBody = body;
         if (!shape.IsTrigger) Queries.Invalidate();
