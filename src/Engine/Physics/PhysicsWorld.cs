@@ -22,6 +22,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> dirty = new();
     private readonly List<Collider> orphans = new();
+    private readonly Stack<List<Collider>> colliderLists = new();
     private readonly TriggerTracker triggers = new();
     private int scannedStamp = -1;
     private bool writingBack;
@@ -247,14 +248,15 @@ internal sealed class PhysicsWorld : IDisposable
             body.ApplyMotionType();
             body.ApplyMass();
             body.ApplyVelocity(rigidBody.Velocity);
-            foreach (var collider in rigidBody.GetComponentsInChildren<Collider>()) Refresh(collider);
+            RefreshColliders(rigidBody.SceneObject);
         }
         else
         {
             var body = rigidBody.Body!;
             rigidBody.RememberVelocity(body.Jitter.Velocity);
-            foreach (var shape in body.Shapes.ToArray())
+            while (body.Shapes.Count > 0)
             {
+                var shape = body.Shapes[0];
                 RemoveShape(shape);
                 // Re-homed before the next step or query, not now: when the whole object is being
                 // destroyed its colliders go next, and should not stand in as static obstacles meanwhile.
@@ -317,7 +319,27 @@ internal sealed class PhysicsWorld : IDisposable
     public void HierarchyChanged(Transform transform)
     {
         if (bodies.Count == 0) return;
-        foreach (var collider in transform.GetComponentsInChildren<Collider>()) Refresh(collider);
+        RefreshColliders(transform.SceneObject);
+    }
+
+    /// <summary>
+    /// Refreshes every active collider at or below <paramref name="top"/>. Bullets and effects enter and
+    /// leave all match long, so the list of colliders is borrowed rather than made; a refresh may lead to
+    /// another below it (a nested rigid body), which borrows a list of its own.
+    /// </summary>
+    private void RefreshColliders(SceneObject top)
+    {
+        var colliders = colliderLists.Count > 0 ? colliderLists.Pop() : new List<Collider>();
+        try
+        {
+            top.CollectInChildren(colliders, includeInactive: false);
+            foreach (var collider in colliders) Refresh(collider);
+        }
+        finally
+        {
+            colliders.Clear();
+            colliderLists.Push(colliders);
+        }
     }
 
     private static RigidBody? OwningRigidBody(Collider collider)
@@ -412,10 +434,10 @@ internal sealed class PhysicsWorld : IDisposable
             Queries.Invalidate();
         }
         body.Shapes.Remove(shape);
-        body.TracksRotation = body.Shapes.Exists(s => s.Collider.TurnsWithObject || s.OnChild);
+        body.TracksRotation = body.Shapes.Exists(static s => s.Collider.TurnsWithObject || s.OnChild);
         collider.Shape = null;
         var transform = collider.Transform;
-        if (transform != body.Owner && transform.PhysicsBody == body && !body.Shapes.Exists(s => s.Collider.Transform == transform))
+        if (transform != body.Owner && transform.PhysicsBody == body && !CarriesShape(body, transform))
             transform.PhysicsBody = null;
         if (shape.IsTrigger) triggers.Remove(shape);
         else if (body.IsStatic) ObstacleVersion++;
@@ -429,7 +451,14 @@ internal sealed class PhysicsWorld : IDisposable
             if (!shape.IsTrigger) Tree.Update(shape);
     }
 
-    private static bool HasObstacle(PhysicsBody body) => body.Shapes.Exists(s => !s.IsTrigger);
+    private static bool HasObstacle(PhysicsBody body) => body.Shapes.Exists(static s => !s.IsTrigger);
+
+    private static bool CarriesShape(PhysicsBody body, Transform transform)
+    {
+        foreach (var shape in body.Shapes)
+            if (shape.Collider.Transform == transform) return true;
+        return false;
+    }
 
     public void Dispose()
     {
