@@ -175,6 +175,55 @@ public sealed class QueryTests
             => SquadRescue.Engine.Physics.OverlapSphere(Vector3.Zero, 3f, ~0).Select(c => c.SceneObject.Name).ToList();
     }
 
+    [Theory]
+    [InlineData("nothing", "a,b,wall,c,d")]
+    [InlineData("one leaves and a new one comes", "b,wall,c,d,e")]
+    [InlineData("the first is switched off and on again", "a,b,wall,c,d")]
+    [InlineData("the wall is switched off and on again", "a,b,wall,c,d")]
+    [InlineData("the wall shrinks to a post", "a,b,wall,c,d")]
+    [InlineData("one moves out and back", "a,b,wall,c,d")]
+    public void Overlaps_stay_in_creation_order_as_colliders_come_and_go_between_filings(string change, string expected)
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var a = Ball("a", new Vector3(1f, 0f, 0f));
+        Ball("b", new Vector3(-1f, 0f, 0f));
+        var wall = new SceneObject("wall");
+        var wallBox = wall.AddComponent<BoxCollider>();
+        wallBox.Size = new Vector3(20f, 1f, 1f); // too large for the index's cells: filed apart
+        wall.Transform.Position = new Vector3(0f, 0f, 2f);
+        var c = Ball("c", new Vector3(0f, 0f, -1f));
+        Ball("d", new Vector3(0.5f, 0f, 0.5f));
+        Assert.Equal("a,b,wall,c,d", Overlapping()); // numbers the line-up once
+
+        switch (change)
+        {
+            case "one leaves and a new one comes":
+                a.GetComponent<SphereCollider>()!.Enabled = false;
+                Ball("e", new Vector3(0f, 0f, 1f));
+                break;
+            case "the first is switched off and on again":
+                a.GetComponent<SphereCollider>()!.Enabled = false;
+                a.GetComponent<SphereCollider>()!.Enabled = true;
+                break;
+            case "the wall is switched off and on again":
+                wallBox.Enabled = false;
+                wallBox.Enabled = true;
+                break;
+            case "the wall shrinks to a post":
+                wallBox.Size = new Vector3(1f, 1f, 1f);
+                break;
+            case "one moves out and back":
+                c.Transform.Position = new Vector3(30f, 0f, 0f);
+                Assert.Equal("a,b,wall,d", Overlapping());
+                c.Transform.Position = new Vector3(0f, 0f, -1f);
+                break;
+        }
+        Assert.Equal(expected, Overlapping());
+
+        static string Overlapping()
+            => string.Join(",", SquadRescue.Engine.Physics.OverlapSphere(Vector3.Zero, 3f, ~0).Select(c => c.SceneObject.Name));
+    }
+
     [Fact]
     public void Layer_names_and_masks()
     {
