@@ -15,6 +15,7 @@ public sealed class FrameStats
     private readonly int warmUpFrames;
     private int frames;
     private int measured;
+    private TimeSpan measuredTime;
     private long rendererBytes;
     private long rendererPeak;
     private long rendererStart;
@@ -35,8 +36,8 @@ public sealed class FrameStats
     /// <summary>Seconds from the start of the process to the end of its first frame.</summary>
     public double FirstFrameSeconds { get; private set; }
 
-    /// <summary>Frames per second over the measured frames.</summary>
-    public double FramesPerSecond => measured > 0 && clock.Elapsed.TotalSeconds > 0 ? measured / clock.Elapsed.TotalSeconds : 0;
+    /// <summary>Frames per second over the measured frames, up to the end of the last one (not the shutdown after it).</summary>
+    public double FramesPerSecond => measured > 0 && measuredTime > TimeSpan.Zero ? measured / measuredTime.TotalSeconds : 0;
 
     /// <summary>Average bytes the renderer allocated per measured frame.</summary>
     public double RendererBytesPerFrame => measured > 0 ? (double)rendererBytes / measured : 0;
@@ -74,7 +75,11 @@ public sealed class FrameStats
             FirstFrameSeconds = (DateTime.Now - process.StartTime).TotalSeconds;
         }
         if (frames == warmUpFrames) clock.Start();
-        else if (frames > warmUpFrames) measured++;
+        else if (frames > warmUpFrames)
+        {
+            measured++;
+            measuredTime = clock.Elapsed;
+        }
     }
 
     /// <summary>

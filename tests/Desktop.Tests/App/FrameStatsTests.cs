@@ -23,4 +23,19 @@ public class FrameStatsTests
         Assert.True(stats.FramesPerSecond > 0, stats.Summary("test"));
         Assert.Contains($"frames: {frames},", stats.Summary("test"), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void The_frame_rate_ends_with_the_last_frame_not_when_it_is_read()
+    {
+        var stats = new FrameStats(8);
+        for (int i = 0; i < 8; i++)
+        {
+            Thread.Sleep(5);
+            stats.EndFrame();
+        }
+        double atTheEnd = stats.FramesPerSecond;
+        // The program prints the figures after closing its window, which can take a while.
+        Thread.Sleep(100);
+        Assert.Equal(atTheEnd, stats.FramesPerSecond);
+    }
 }

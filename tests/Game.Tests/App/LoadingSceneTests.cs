@@ -16,30 +16,26 @@ public sealed class LoadingSceneTests
 {
     private sealed class Launch : IDisposable
     {
-        public readonly EngineHost Host;
-        public readonly AnalyticsRecorder Recorder = new();
-        public readonly ManualDependencyChecker Checker = new();
+        private readonly GameLaunch launch;
 
         public Launch(string dataFolder, SystemLanguage deviceLanguage = SystemLanguage.English, string? languageSetting = null)
         {
-            Host = new EngineHost(new EngineOptions
-            {
-                DataFolder = dataFolder,
-                DeviceLanguage = deviceLanguage,
-                Reachability = NetworkReachability.NotReachable,
-                Platform = RuntimePlatform.Android,
-            });
-            AnalyticsPlatform.Current = Recorder;
-            PlatformDependencies.Checker = Checker;
+            launch = new GameLaunch(dataFolder, deviceLanguage, RuntimePlatform.Android);
             GameContent.RegisterAll();
             SceneManager.Register(SceneLoadData.FirstSceneName, () => new SceneObject("FirstMatch"));
             if (languageSetting is not null) Preferences.SetString(UtilityGame.LanguageSetting, languageSetting);
             SceneManager.LoadScene(LoadingSceneBuilder.SceneName);
         }
 
+        public EngineHost Host => launch.Host;
+
+        public AnalyticsRecorder Recorder => launch.Recorder;
+
+        public ManualDependencyChecker Checker => launch.Checker;
+
         public bool InFirstMatch => SceneManager.ActiveScene.Name == SceneLoadData.FirstSceneName;
 
-        public void Dispose() => Host.Dispose();
+        public void Dispose() => launch.Dispose();
     }
 
     [Fact]

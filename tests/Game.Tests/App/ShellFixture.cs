@@ -36,21 +36,13 @@ public sealed class ShellFixture : IDisposable
 
     private EngineHost Launch()
     {
-        var host = new EngineHost(new EngineOptions
-        {
-            DataFolder = dataFolder.Path,
-            DeviceLanguage = SystemLanguage.English,
-            Reachability = NetworkReachability.NotReachable,
-        });
-        Recorder = new AnalyticsRecorder();
-        AnalyticsPlatform.Current = Recorder;
-        var checker = new ManualDependencyChecker();
-        PlatformDependencies.Checker = checker;
+        var launch = new GameLaunch(dataFolder.Path);
+        Recorder = launch.Recorder;
         GameContent.RegisterAll();
         BaseTracking.Instance!.Init();
-        checker.Complete(DependencyStatus.Available);
-        host.Step(1);
-        return host;
+        launch.Checker.Complete(DependencyStatus.Available);
+        launch.Host.Step(1);
+        return launch.Host;
     }
 
     public void Dispose()

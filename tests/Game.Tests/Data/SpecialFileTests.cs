@@ -52,7 +52,7 @@ public sealed class SpecialFileTests : IDisposable
     [InlineData(RemoteConfigSettings.FileName, "60")]
     [InlineData(FileRemoteConfigServer.FileName, "0")]
     [InlineData(JsonLinesAnalyticsPlatform.FileName, "0")]
-    public void A_named_pipe_for_a_data_file_is_refused_with_a_warning_and_read_as_missing(string file, string asMissing)
+    public async Task A_named_pipe_for_a_data_file_is_refused_with_a_warning_and_read_as_missing(string file, string asMissing)
     {
         MakePipe(Path.Combine(folder, file));
         var run = Task.Run(() =>
@@ -62,8 +62,8 @@ public sealed class SpecialFileTests : IDisposable
             return (value, warnings: host.Logs.Messages(LogLevel.Warning).ToList());
         });
 
-        Assert.True(run.Wait(TimeSpan.FromSeconds(20)), $"reading {file} waited on the pipe");
-        var (value, warnings) = run.Result;
+        Assert.Same(run, await Task.WhenAny(run, Task.Delay(TimeSpan.FromSeconds(20))));
+        var (value, warnings) = await run;
         Assert.Equal(asMissing, value);
         Assert.Contains(warnings, w => w.Contains(file, StringComparison.Ordinal) && w.Contains("named pipe", StringComparison.Ordinal));
     }

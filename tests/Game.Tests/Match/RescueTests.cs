@@ -20,6 +20,27 @@ public sealed class RescueTests
     }
 
     [Fact]
+    public void A_label_carried_up_under_the_status_bar_fades_out_and_one_in_open_view_stays_whole()
+    {
+        var map = MatchWorld.WithRescue(MatchWorld.Map(GameMode.Traversal), new Vector2(3f, 2f), HumanType.Gatling);
+        MatchWorld.WithRescue(map, new Vector2(-3f, 14f), HumanType.Flame);
+        MatchWorld.With(map, (HumanType.EnemyNormal, -28f, -28f));
+        using var world = new MatchWorld(map);
+        world.Frames(3);
+        var camera = Camera.Main!;
+        var labels = FindObjectsOfType<UnderHudFade>().ToDictionary(label =>
+        {
+            Assert.True(camera.TryWorldToScreen(label.Transform.Position, out var point));
+            return point.Y / Screen.Height;
+        });
+        var (low, high) = (labels.Keys.Min(), labels.Keys.Max());
+        Assert.True(low < UnderHudFade.HudBottom - UnderHudFade.FadeSpan && high > UnderHudFade.HudBottom,
+            $"the labels sit at {low:F2} and {high:F2} of the screen's height");
+        Assert.Equal(1f, CanvasGroup.AlphaAt(labels[low].Transform));
+        Assert.Equal(0f, CanvasGroup.AlphaAt(labels[high].Transform));
+    }
+
+    [Fact]
     public void Waiting_survivors_are_inert_and_drawn_in_the_waiting_look()
     {
         using var world = TwoAndThree();

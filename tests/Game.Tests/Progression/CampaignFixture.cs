@@ -4,6 +4,7 @@ using SquadRescue.Game.Analytics;
 using SquadRescue.Game.Content;
 using SquadRescue.Game.Match;
 using SquadRescue.Game.Progression;
+using SquadRescue.Game.Tests.App;
 using SquadRescue.Game.Tests.Ads;
 using SquadRescue.Game.Tests.Analytics;
 using SquadRescue.Sdk.Ads;
@@ -57,16 +58,8 @@ public sealed class CampaignFixture : IDisposable
 
     private EngineHost Launch()
     {
-        var host = new EngineHost(new EngineOptions
-        {
-            DataFolder = folder.Path,
-            DeviceLanguage = SystemLanguage.English,
-            Reachability = NetworkReachability.NotReachable,
-        });
-        Recorder = new AnalyticsRecorder();
-        AnalyticsPlatform.Current = Recorder;
-        var checker = new ManualDependencyChecker();
-        PlatformDependencies.Checker = checker;
+        var launch = new GameLaunch(folder.Path);
+        Recorder = launch.Recorder;
         RemoteConfigPlatform.Current = new FixedRemoteConfig(new Dictionary<string, string>());
         AdMediation.Settings = new AdSdkSettings
         {
@@ -80,9 +73,9 @@ public sealed class CampaignFixture : IDisposable
             randomSeed = 7,
         };
         GameContent.RegisterAll();
-        checker.Complete(DependencyStatus.Available);
+        launch.Checker.Complete(DependencyStatus.Available);
         SceneManager.LoadScene(LoadingSceneBuilder.SceneName);
-        return host;
+        return launch.Host;
     }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; false when <paramref name="seconds"/> of game time passed first.</summary>

@@ -213,6 +213,7 @@ public static class MatchSceneBuilder
         RectTransform.Of(label).SizeDelta = new Vector2(400f, 70f);
         // The map names the label's text by its localization key.
         UiElements.LocalizedLabel(label, point.label, 56, new Color(1f, 0.95f, 0.4f));
+        label.AddComponent<UnderHudFade>();
 
         var effect = MatchTemplates.InactiveEffect(root.Transform, "Effect", ModelIds.Rescue, Vector3.Zero, loop: false, duration: 1f);
         var rescue = root.AddComponent<RecuseSuvivor>();
