@@ -49,6 +49,9 @@ public sealed class EnemyHuman : BaseHuman
     private bool? shownRunning;
     private Animator? shownOn;
 
+    /// <summary>The delayed calls of an attack, made once: a crowd attacks many times a second.</summary>
+    private Action? blow, ready;
+
     protected override void OnStart()
     {
         navAgent = GetComponent<NavAgent>();
@@ -106,7 +109,7 @@ public sealed class EnemyHuman : BaseHuman
             {
                 if (Alive(animator)) animator.SetTrigger(EngineRandom.Next(2) == 0 ? "Attack1" : "Attack2");
                 canDamage = false;
-                this.StartDelayMethodRealTime(BlowDelay, TryDamageSuvivor);
+                this.StartDelayMethodRealTime(BlowDelay, blow ??= TryDamageSuvivor);
             }
             agent?.SetDestination(preyPosition);
         }
@@ -153,7 +156,7 @@ public sealed class EnemyHuman : BaseHuman
                 var prey = targetMove.GetComponent<BaseHuman>();
                 if (prey is not null) prey.TakeDamage(damage);
             }
-            this.StartDelayMethodRealTime(damageDelay, ReadyToDamage);
+            this.StartDelayMethodRealTime(damageDelay, ready ??= ReadyToDamage);
         }
         else
         {
