@@ -204,7 +204,7 @@ public sealed class EngineHost : IDisposable
             Clock.InPhysicsStep = true;
             try
             {
-                var list = World.Behaviours;
+                var list = World.PhysicsStepBehaviours;
                 var count = list.Count;
                 for (var i = 0; i < count; i++)
                 {
@@ -228,7 +228,7 @@ public sealed class EngineHost : IDisposable
 
     private void RunFrameHooks(bool lateFrame)
     {
-        var list = World.Behaviours;
+        var list = lateFrame ? World.LateFrameBehaviours : World.FrameBehaviours;
         var count = list.Count;
         for (var i = 0; i < count; i++)
         {

@@ -176,4 +176,47 @@ public sealed class LifecycleTests
         Assert.Equal("shown", EngineObject.FindObjectOfType<Probe>()!.Label);
         Assert.Single(EngineObject.FindObjectsOfType<Probe>());
     }
+
+    /// <summary>Writes its frame hook through a base class; has no other hook.</summary>
+    private abstract class FrameNoter : Behaviour
+    {
+        public List<string> Journal { get; set; } = new();
+        public string Label { get; set; } = "";
+        protected override void OnFrame() => Journal.Add($"{Label}.frame");
+    }
+
+    private sealed class InheritsFrame : FrameNoter;
+
+    private sealed class LateOnly : Behaviour
+    {
+        public List<string> Journal { get; set; } = new();
+        protected override void OnLateFrame() => Journal.Add("lateOnly.late");
+    }
+
+    [Fact]
+    public void Each_hook_reaches_the_behaviours_that_have_it_in_the_order_they_were_added_destroyed_ones_left_out()
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var journal = new List<string>();
+        var o = new SceneObject("Crowd");
+        o.AddComponent<Probe>().Journal = journal;
+        o.AddComponent<LateOnly>().Journal = journal;
+        var inherited = o.AddComponent<InheritsFrame>();
+        inherited.Journal = journal;
+        inherited.Label = "inherited";
+        var gone = new SceneObject("Gone").AddComponent<Probe>();
+        gone.Journal = journal;
+        gone.Label = "gone";
+        var second = new SceneObject("Second").AddComponent<Probe>();
+        second.Journal = journal;
+        second.Label = "second";
+        host.Tick(0.02f);
+        EngineObject.Destroy(gone.SceneObject);
+        host.Tick(0.02f);
+        journal.Clear();
+
+        host.Tick(0.02f);
+
+        Assert.Equal(new[] { "probe.physics", "second.physics", "probe.frame", "inherited.frame", "second.frame", "probe.late", "lateOnly.late", "second.late" }, journal);
+    }
 }
