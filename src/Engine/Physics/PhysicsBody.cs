@@ -30,6 +30,9 @@ internal sealed class PhysicsBody
 
     public List<ColliderShape> Shapes { get; } = new();
 
+    /// <summary>How many of <see cref="Shapes"/> sit on child objects, which can move without the body's own transform.</summary>
+    public int ChildShapes { get; set; }
+
     public bool IsStatic => RigidBody is null;
 
     /// <summary>Dynamic bodies are pushed by contacts; static and kinematic ones are not.</summary>

@@ -103,6 +103,7 @@ internal sealed class PhysicsWorld : IDisposable
     private static bool NeedsSync(PhysicsBody body)
     {
         if (body.Owner.ChainChangeStamp() > body.SyncedStamp) return true;
+        if (body.ChildShapes == 0) return false;
         foreach (var shape in body.Shapes)
             if (shape.OnChild && shape.Collider.Transform.ChainChangeStamp() > body.SyncedStamp) return true;
         return false;
@@ -397,6 +398,7 @@ internal sealed class PhysicsWorld : IDisposable
         var scale = transform.LossyScale;
         var shape = new ColliderShape(collider, body, collider.CreateShape(scale), scale);
         body.Shapes.Add(shape);
+        if (shape.OnChild) body.ChildShapes++;
         if (!body.TracksRotation && (collider.TurnsWithObject || shape.OnChild))
         {
             body.TracksRotation = true;
@@ -434,6 +436,7 @@ internal sealed class PhysicsWorld : IDisposable
             Queries.Invalidate();
         }
         body.Shapes.Remove(shape);
+        if (shape.OnChild) body.ChildShapes--;
         body.TracksRotation = body.Shapes.Exists(static s => s.Collider.TurnsWithObject || s.OnChild);
         collider.Shape = null;
         var transform = collider.Transform;
