@@ -153,8 +153,12 @@ internal sealed class PhysicsWorld : IDisposable
             moved = true;
         }
         bool solidMoved = moved && HasSolidShape(body);
+        // A part on the body's own object is placed by its collider's centre and the object's scale
+        // alone, and setting a centre or size places it at once: while the scale holds, moving or turning
+        // the object leaves the part where it sits on the body. A crowd's units turn every frame.
+        var ownScale = owner.LossyScale;
         foreach (var shape in body.Shapes)
-            if (PlaceShape(body, shape))
+            if ((shape.OnChild || shape.Scale != ownScale) && PlaceShape(body, shape))
             {
                 if (!shape.IsTrigger) Tree.Update(shape);
                 moved = true;

@@ -224,6 +224,46 @@ public sealed class QueryTests
             => string.Join(",", SquadRescue.Engine.Physics.OverlapSphere(Vector3.Zero, 3f, ~0).Select(c => c.SceneObject.Name));
     }
 
+    [Theory]
+    [InlineData("its own scale", false, 4.0f)]
+    [InlineData("its own scale as it turns", false, 4.0f)]
+    [InlineData("its own scale as it turns", true, 4.0f)]
+    [InlineData("a turn alone", true, 4.5f)]
+    [InlineData("a parent's scale", false, 4.0f)]
+    [InlineData("a parent's scale", true, 4.0f)]
+    [InlineData("its centre", false, 3.5f)]
+    public void A_ball_is_hit_where_its_scale_and_centre_put_it_whatever_else_moves(string change, bool rigid, float expected)
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new Vector3(0f, 0f, 5f);
+        var ball = new SceneObject("Ball", parent.Transform);
+        ball.Transform.LocalPosition = Vector3.Zero;
+        if (rigid) ball.AddComponent<RigidBody>().IsKinematic = true;
+        var collider = ball.AddComponent<SphereCollider>();
+        collider.Radius = 0.5f;
+        host.Step(1);
+        Assert.Equal(4.5f, Distance(), 3);
+
+        var turn = MathUtil.Euler(0f, 90f, 0f);
+        switch (change)
+        {
+            case "its own scale": ball.Transform.LocalScale = new Vector3(2f); break;
+            case "its own scale as it turns": ball.Transform.Rotation = turn; ball.Transform.LocalScale = new Vector3(2f); break;
+            case "a turn alone": ball.Transform.Rotation = turn; break;
+            case "a parent's scale": parent.Transform.LocalScale = new Vector3(2f); break;
+            case "its centre": collider.Center = new Vector3(0f, 0f, -1f); break;
+        }
+        host.Step(1);
+        Assert.Equal(expected, Distance(), 3);
+
+        static float Distance()
+        {
+            Assert.True(SquadRescue.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, ~0, out var hit));
+            return hit.Distance;
+        }
+    }
+
     [Fact]
     public void Layer_names_and_masks()
     {
