@@ -35,7 +35,7 @@ internal sealed class World
 
     // The behaviours of Behaviours that have a physics-step, frame or late-frame hook, in the same order.
     // A crowd has tens of thousands of behaviours and most have one hook or none; the frame loop walks
-    // these lists instead of every behaviour three times a frame.
+    // these lists instead of every behaviour three times a frame, and drops destroyed ones as it goes.
     public List<Behaviour> PhysicsStepBehaviours { get; } = new();
 
     public List<Behaviour> FrameBehaviours { get; } = new();
@@ -76,14 +76,6 @@ internal sealed class World
         if ((hooks & BehaviourHooks.PhysicsStep) != 0) PhysicsStepBehaviours.Add(b);
         if ((hooks & BehaviourHooks.Frame) != 0) FrameBehaviours.Add(b);
         if ((hooks & BehaviourHooks.LateFrame) != 0) LateFrameBehaviours.Add(b);
-    }
-
-    private void ForgetDestroyedBehaviours()
-    {
-        Behaviours.RemoveAll(IsGone);
-        PhysicsStepBehaviours.RemoveAll(IsGone);
-        FrameBehaviours.RemoveAll(IsGone);
-        LateFrameBehaviours.RemoveAll(IsGone);
     }
 
     private void Create(Component c)
@@ -314,7 +306,7 @@ internal sealed class World
         destroyQueue.Clear();
         if (behavioursDirty)
         {
-            ForgetDestroyedBehaviours();
+            Behaviours.RemoveAll(IsGone);
             behavioursDirty = false;
         }
     }
@@ -376,7 +368,7 @@ internal sealed class World
         foreach (var scene in loadedScenes.Append(KeptScene).ToArray())
             foreach (var root in scene.Roots.ToArray())
                 DestroyNow(root);
-        ForgetDestroyedBehaviours();
+        Behaviours.RemoveAll(IsGone);
     }
 
     /// <summary>Every loaded scene's roots, kept objects last, in hierarchy order.</summary>

@@ -219,4 +219,40 @@ public sealed class LifecycleTests
 
         Assert.Equal(new[] { "probe.physics", "second.physics", "probe.frame", "inherited.frame", "second.frame", "probe.late", "lateOnly.late", "second.late" }, journal);
     }
+
+    /// <summary>Makes one new probe from its first frame hook on.</summary>
+    private sealed class Spawner : Behaviour
+    {
+        public List<string> Journal { get; set; } = new();
+        private bool spawned;
+
+        protected override void OnFrame()
+        {
+            if (spawned) return;
+            spawned = true;
+            var probe = new SceneObject("Spawned").AddComponent<Probe>();
+            probe.Journal = Journal;
+            probe.Label = "spawned";
+        }
+    }
+
+    [Fact]
+    public void A_behaviour_made_by_a_hook_in_the_frame_a_destroyed_one_is_dropped_gets_its_hooks_from_the_next_frame()
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var journal = new List<string>();
+        var gone = new SceneObject("Gone").AddComponent<Probe>();
+        gone.Journal = journal;
+        gone.Label = "gone";
+        host.Tick(0.02f);
+        EngineObject.Destroy(gone.SceneObject);
+        host.Tick(0.02f);
+        new SceneObject("Spawner").AddComponent<Spawner>().Journal = journal;
+        journal.Clear();
+
+        host.Tick(0.02f); // the spawner makes a probe while the frame list drops the destroyed one
+        host.Tick(0.02f);
+
+        Assert.Equal(new[] { "spawned.start", "spawned.physics", "spawned.frame", "spawned.late" }, journal);
+    }
 }
