@@ -13,7 +13,8 @@ namespace SquadRescue.Bench;
 /// and once with the crowd split over the 50 wandering squad bodies, so many destinations walk about
 /// and fields and routes are searched again and again.
 /// Prints, per N, the frame time (median and 95th percentile) and bytes allocated per frame once the
-/// crowd has formed. Usage: <c>swarm [N...]</c>, default 250 500 1000 2000 4000.
+/// crowd has formed, and how many walkable grids and route fields navigation built meanwhile.
+/// Usage: <c>swarm [N...]</c>, default 250 500 1000 2000 4000.
 /// </summary>
 public sealed class SwarmBenchmark : IBenchScenario
 {
@@ -39,17 +40,17 @@ public sealed class SwarmBenchmark : IBenchScenario
             double previousCpu = double.NaN;
             foreach (int count in counts)
             {
-                var (median, p95, cpuMedian, bytes, hits) = Measure(count, manyDestinations);
+                var (median, p95, cpuMedian, bytes, hits, built) = Measure(count, manyDestinations);
                 string growth = previous is { } p ? $", x{median / p:F2} over the previous (cpu x{cpuMedian / previousCpu:F2})" : "";
                 Console.WriteLine($"agents {count,5}: median {median:F3} ms, p95 {p95:F3} ms, thread cpu median {cpuMedian:F3} ms, "
-                                  + $"{bytes:F1} bytes/frame, {hits} bullet hits{growth}");
+                                  + $"{bytes:F1} bytes/frame, {hits} bullet hits, {built}{growth}");
                 previous = median;
                 previousCpu = cpuMedian;
             }
         }
     }
 
-    private static (double Median, double P95, double CpuMedian, double Bytes, int Hits) Measure(int agentCount, bool manyDestinations)
+    private static (double Median, double P95, double CpuMedian, double Bytes, int Hits, string Built) Measure(int agentCount, bool manyDestinations)
     {
         using var host = new EngineHost(BenchEngine.Options());
         var random = new Random(7);
@@ -90,6 +91,8 @@ public sealed class SwarmBenchmark : IBenchScenario
         hits[0] = 0;
         var samples = new double[MeasuredFrames];
         var cpu = new double[MeasuredFrames];
+        var navigation = NavigationSystem.Current;
+        int gridsBefore = navigation.GridsBuilt, fieldsBefore = navigation.FieldsBuilt;
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredFrames; i++)
         {
@@ -102,7 +105,8 @@ public sealed class SwarmBenchmark : IBenchScenario
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(samples);
         Array.Sort(cpu);
-        return (samples[MeasuredFrames / 2], samples[(int)(MeasuredFrames * 0.95)], cpu[MeasuredFrames / 2], allocated / (double)MeasuredFrames, hits[0]);
+        string built = $"{navigation.GridsBuilt - gridsBefore} grids and {navigation.FieldsBuilt - fieldsBefore} route fields built";
+        return (samples[MeasuredFrames / 2], samples[(int)(MeasuredFrames * 0.95)], cpu[MeasuredFrames / 2], allocated / (double)MeasuredFrames, hits[0], built);
     }
 
     private static readonly List<(Vector3 Center, Vector3 Size)> Obstacles = new();

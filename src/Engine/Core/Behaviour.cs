@@ -58,6 +58,19 @@ public abstract class Behaviour : Component
 
     protected virtual void OnApplicationQuit() { }
 
+    /// <summary>Which of the per-frame hooks <paramref name="type"/> (a behaviour type) overrides.</summary>
+    internal static BehaviourHooks HooksOf(Type type)
+    {
+        var hooks = BehaviourHooks.None;
+        if (Overrides(type, nameof(OnPhysicsStep))) hooks |= BehaviourHooks.PhysicsStep;
+        if (Overrides(type, nameof(OnFrame))) hooks |= BehaviourHooks.Frame;
+        if (Overrides(type, nameof(OnLateFrame))) hooks |= BehaviourHooks.LateFrame;
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string hook)
+        => type.GetMethod(hook, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+
     // The frame loop calls the hooks through these, so derived classes in any assembly override them as protected.
     internal void RunCreate() => OnCreate();
     internal void RunEnable() => OnEnable();

@@ -204,15 +204,20 @@ public sealed class EngineHost : IDisposable
             Clock.InPhysicsStep = true;
             try
             {
-                var list = World.Behaviours;
+                var list = World.PhysicsStepBehaviours;
                 var count = list.Count;
+                var kept = 0;
                 for (var i = 0; i < count; i++)
                 {
                     var b = list[i];
-                    if (!b.Started || !b.Enabled || b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) continue;
+                    if (b.IsDestroyed) continue;
+                    if (kept != i) list[kept] = b;
+                    kept++;
+                    if (!b.Started || !b.Enabled || !b.SceneObject.ActiveInHierarchy) continue;
                     try { b.RunPhysicsStep(); }
                     catch (Exception ex) { Log.Exception(ex, $"{b.GetType().Name} on '{b.SceneObject.Name}' failed in its physics step"); }
                 }
+                list.RemoveRange(kept, count - kept);
                 Physics.Step(Clock.FixedStep);
             }
             finally
@@ -228,12 +233,18 @@ public sealed class EngineHost : IDisposable
 
     private void RunFrameHooks(bool lateFrame)
     {
-        var list = World.Behaviours;
+        // Destroyed behaviours met on the way are dropped from the list in place (keeping the order), so
+        // the hook lists need no pruning of their own; ones added by a hook lie past the count and stay.
+        var list = lateFrame ? World.LateFrameBehaviours : World.FrameBehaviours;
         var count = list.Count;
+        var kept = 0;
         for (var i = 0; i < count; i++)
         {
             var b = list[i];
-            if (!b.Started || !b.Enabled || b.IsDestroyed || !b.SceneObject.ActiveInHierarchy) continue;
+            if (b.IsDestroyed) continue;
+            if (kept != i) list[kept] = b;
+            kept++;
+            if (!b.Started || !b.Enabled || !b.SceneObject.ActiveInHierarchy) continue;
             try
             {
                 if (lateFrame) b.RunLateFrame();
@@ -244,6 +255,7 @@ public sealed class EngineHost : IDisposable
                 Log.Exception(ex, $"{b.GetType().Name} on '{b.SceneObject.Name}' failed in its {(lateFrame ? "late frame" : "frame")} step");
             }
         }
+        list.RemoveRange(kept, count - kept);
     }
 
     private void RunRoutines()

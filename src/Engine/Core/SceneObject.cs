@@ -162,7 +162,8 @@ public sealed class SceneObject : EngineObject
         return result;
     }
 
-    private void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
+    /// <summary>Adds the components <see cref="GetComponentsInChildren{T}"/> would return to <paramref name="result"/>, in the same order.</summary>
+    internal void CollectInChildren<T>(List<T> result, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components)

@@ -33,6 +33,17 @@ internal sealed class World
     /// <summary>Every behaviour that exists, in the order they were added.</summary>
     public List<Behaviour> Behaviours { get; } = new();
 
+    // The behaviours of Behaviours that have a physics-step, frame or late-frame hook, in the same order.
+    // A crowd has tens of thousands of behaviours and most have one hook or none; the frame loop walks
+    // these lists instead of every behaviour three times a frame, and drops destroyed ones as it goes.
+    public List<Behaviour> PhysicsStepBehaviours { get; } = new();
+
+    public List<Behaviour> FrameBehaviours { get; } = new();
+
+    public List<Behaviour> LateFrameBehaviours { get; } = new();
+
+    private readonly Dictionary<Type, BehaviourHooks> hooksByType = new();
+
     public Scene KeptScene { get; }
 
     public Scene ActiveScene { get; private set; }
@@ -48,9 +59,23 @@ internal sealed class World
 
     public void NoteNewComponent(Component c)
     {
-        if (c is Behaviour b) Behaviours.Add(b);
+        if (c is Behaviour b) AddBehaviour(b);
         var owner = c.SceneObject;
         if (!owner.AwaitingCreation && owner.ActiveInHierarchy) Create(c);
+    }
+
+    private void AddBehaviour(Behaviour b)
+    {
+        Behaviours.Add(b);
+        var type = b.GetType();
+        if (!hooksByType.TryGetValue(type, out var hooks))
+        {
+            hooks = Behaviour.HooksOf(type);
+            hooksByType.Add(type, hooks);
+        }
+        if ((hooks & BehaviourHooks.PhysicsStep) != 0) PhysicsStepBehaviours.Add(b);
+        if ((hooks & BehaviourHooks.Frame) != 0) FrameBehaviours.Add(b);
+        if ((hooks & BehaviourHooks.LateFrame) != 0) LateFrameBehaviours.Add(b);
     }
 
     private void Create(Component c)

@@ -15,10 +15,7 @@ public sealed class FlowField
     /// <summary>How many cells ahead an agent looks for a corner it can walk to in a straight line.</summary>
     private const int LookAhead = 8;
 
-    private const int BucketCount = GridSteps.Diagonal + 1;
-
-    private readonly int[][] buckets = new int[BucketCount][];
-    private readonly int[] bucketSizes = new int[BucketCount];
+    private readonly WaveBuckets wave;
     private int[] distance = [];
 
     public NavGrid? Grid { get; private set; }
@@ -27,10 +24,12 @@ public sealed class FlowField
     /// <summary>Where agents end up: the destination itself when it can be stood on, else its goal cell's centre.</summary>
     public Vector2 GoalPoint { get; private set; }
 
-    public FlowField()
+    public FlowField() : this(new WaveBuckets())
     {
-        for (int i = 0; i < BucketCount; i++) buckets[i] = new int[16];
     }
+
+    /// <summary>A field that builds with <paramref name="wave"/>, shared with other fields built one at a time.</summary>
+    internal FlowField(WaveBuckets wave) => this.wave = wave;
 
     /// <summary>Distance in step-cost units (10 per straight cell) from the cell to the goal.</summary>
     public int DistanceAt(int cell) => distance[cell];
@@ -45,18 +44,18 @@ public sealed class FlowField
         GoalPoint = GoalCell >= 0 && grid.IndexOf(destination) == GoalCell ? destination
             : GoalCell >= 0 ? grid.CellCenter(GoalCell) : destination;
         if (GoalCell < 0) return;
-        Array.Clear(bucketSizes);
+        wave.Clear();
         distance[GoalCell] = 0;
-        Add(0, GoalCell);
+        wave.Add(0, GoalCell);
         int pending = 1;
         int width = grid.Width;
         for (int d = 0; pending > 0; d++)
         {
-            int b = d % BucketCount;
+            int b = d % WaveBuckets.BucketCount;
             // Entries added while this bucket is drained carry a larger distance and so land in other buckets.
-            for (int k = 0; k < bucketSizes[b]; k++)
+            for (int k = 0; k < wave.SizeOf(b); k++)
             {
-                int cell = buckets[b][k];
+                int cell = wave.CellAt(b, k);
                 pending--;
                 if (distance[cell] != d) continue; // reached more cheaply since it was queued
                 int allowed = grid.StepsFrom(cell);
@@ -67,18 +66,12 @@ public sealed class FlowField
                     int nd = d + GridSteps.Cost(step);
                     if (nd >= distance[next]) continue;
                     distance[next] = nd;
-                    Add(nd % BucketCount, next);
+                    wave.Add(nd % WaveBuckets.BucketCount, next);
                     pending++;
                 }
             }
-            bucketSizes[b] = 0;
+            wave.Empty(b);
         }
-    }
-
-    private void Add(int bucket, int cell)
-    {
-        if (bucketSizes[bucket] == buckets[bucket].Length) Array.Resize(ref buckets[bucket], bucketSizes[bucket] * 2);
-        buckets[bucket][bucketSizes[bucket]++] = cell;
     }
 
     /// <summary>The neighbour of <paramref name="cell"/> one step closer to the goal, or -1 at the goal or where it is unreachable.</summary>

@@ -137,6 +137,7 @@ public sealed class NavAgent : Behaviour
     private void Halt()
     {
         velocity = Vector2.Zero;
+        if (RegistryIndex >= 0) NavigationSystem.Current.NoteMoving(this);
         if (drivenBody is not null && Alive(rigidBody) && rigidBody.Body == drivenBody) rigidBody.Velocity = Vector3.Zero;
     }
 
@@ -171,8 +172,8 @@ public sealed class NavAgent : Behaviour
         if (hasDestination)
         {
             var goal = new Vector2(destination.X, destination.Z);
-            // The grid last used serves while no grid was rebuilt and both points are on it.
-            grid = cachedGrid is not null && nav.GridGeneration == cachedGeneration && cachedGrid.Contains(position) && cachedGrid.Contains(goal)
+            // The grid last used serves until a grid is dropped or an obstacle changes.
+            grid = cachedGrid is not null && nav.Serves(cachedGrid, cachedGeneration, radius)
                 ? cachedGrid
                 : nav.GridFor(radius, position, goal);
             Vector2 steer = SteerPoint(nav, grid, position, goal, frame, out float remaining, out bool reachable);
@@ -194,6 +195,7 @@ public sealed class NavAgent : Behaviour
         if (hasDestination) desired += nav.Separation(this, position, nearby, margin) * (speed * SeparationStrength);
         velocity = MoveTowards(velocity, desired, acceleration * dt);
         if (velocity.LengthSquared() < 1e-8f) velocity = Vector2.Zero;
+        nav.NoteMoving(this);
         Move(nav, grid, position, position3.Y, nearby, dt);
         if (UpdateRotation && velocity.LengthSquared() > 1e-4f) TurnToward(velocity, dt);
     }
@@ -287,11 +289,18 @@ public sealed class NavAgent : Behaviour
     {
         int agentCell = grid.IndexOf(position);
         int goalCell = grid.IndexOf(goal);
+        Vector2 routeGoal = goal;
+        if (goalCell < 0)
+        {
+            // A goal out on the open ground beyond the grid is routed to where it leaves the grid.
+            routeGoal = grid.NearestPointOn(goal);
+            goalCell = grid.IndexOf(routeGoal);
+        }
         reachable = grid.IsWalkable(goal);
         // An entry that lapsed and was reset for another cell meanwhile no longer counts as the one held.
         bool sameBlock = cachedEntry is not null && cachedEntry.Generation == cachedEntryGeneration
             && grid == cachedGrid && nav.GridGeneration == cachedGeneration
-            && NavigationSystem.SameBlock(grid, goalCell, cachedDestinationCell);
+            && (goalCell == cachedDestinationCell || NavigationSystem.SameBlock(grid, goalCell, cachedDestinationCell));
         var entry = sameBlock ? cachedEntry! : nav.DestinationAt(grid, goalCell, frame);
         if (sameBlock) entry.Use(frame);
         bool regrid = grid != cachedGrid || nav.GridGeneration != cachedGeneration;
@@ -314,7 +323,7 @@ public sealed class NavAgent : Behaviour
             {
                 if (shared)
                 {
-                    var field = nav.FieldFor(entry, grid, goal);
+                    var field = nav.FieldFor(entry, grid, routeGoal);
                     cachedSteer = field.SteerPoint(position);
                     // The shared field ends where the destination was when it was built; from there the
                     // agent finds its own way to where the destination is now.

@@ -127,6 +127,17 @@ public sealed class NavGrid
         return Contains(x, z) ? z * Width + x : -1;
     }
 
+    /// <summary>
+    /// <paramref name="point"/> itself when it lies on the grid, else the nearest cell centre along the
+    /// grid's edge: where a route to a point out on the open ground beyond the grid leaves the grid.
+    /// </summary>
+    public Vector2 NearestPointOn(Vector2 point)
+    {
+        if (Contains(point)) return point;
+        Vector2 first = CellCenter(0, 0);
+        return Vector2.Clamp(point, first, first + new Vector2((Width - 1) * CellSize, (Height - 1) * CellSize));
+    }
+
     public Vector2 CellCenter(int x, int z) => Origin + new Vector2((x + 0.5f) * CellSize, (z + 0.5f) * CellSize);
 
     public Vector2 CellCenter(int index) => CellCenter(index % Width, index / Width);

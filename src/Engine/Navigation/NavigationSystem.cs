@@ -24,6 +24,8 @@ internal sealed class NavigationSystem
     private readonly Dictionary<long, NavDestination> destinations = new();
     private readonly List<long> expired = new();
     private readonly Stack<FlowField> spareFields = new();
+    /// <summary>Fields are built one at a time, so they share one bucket queue.</summary>
+    private readonly WaveBuckets fieldWave = new();
     private readonly Stack<NavDestination> spareDestinations = new();
     private readonly List<NavAgent> agents = new();
     private readonly List<NavBlocker> blockers = new();
@@ -34,7 +36,6 @@ internal sealed class NavigationSystem
     private int touchingAgent = -1;
     private Vector2 touchingOrigin;
     private float touchingMargin;
-    private float[] radii = new float[64];
     private int obstacleVersion = -1;
     private int neighbourFrame = -1;
     private int expiredFrame = -1;
@@ -55,6 +56,11 @@ internal sealed class NavigationSystem
     }
 
     public PathFinder PathFinder { get; } = new();
+
+    /// <summary>How many walkable grids and flow fields have been built so far (for benchmarks).</summary>
+    public int GridsBuilt { get; private set; }
+
+    public int FieldsBuilt { get; private set; }
 
     /// <summary>Changes whenever any grid is rebuilt, so cached routes know to start again.</summary>
     public int GridGeneration => gridGeneration;
@@ -89,36 +95,28 @@ internal sealed class NavigationSystem
         neighbourFrame = frame;
         float largest = 0.1f;
         int count = agents.Count + blockers.Count;
-        if (radii.Length < count) radii = new float[Math.Max(count, radii.Length * 2)];
-        for (int i = 0; i < agents.Count; i++)
-        {
-            radii[i] = agents[i].Radius;
-            largest = MathF.Max(largest, radii[i]);
-        }
-        for (int i = 0; i < blockers.Count; i++)
-        {
-            radii[agents.Count + i] = blockers[i].Radius;
-            largest = MathF.Max(largest, blockers[i].Radius);
-        }
+        foreach (var agent in agents) largest = MathF.Max(largest, agent.Radius);
+        foreach (var blocker in blockers) largest = MathF.Max(largest, blocker.Radius);
         neighbours.Begin(count, 2f * largest);
         // A crowd packing closer finds more neighbours per agent; room for all of them is made only when agents are added.
         nearby.EnsureCapacity(count);
         touching.EnsureCapacity(count);
-        for (int i = 0; i < agents.Count; i++)
+        foreach (var agent in agents)
         {
-            var p = agents[i].Transform.Position;
-            neighbours.Add(new Vector2(p.X, p.Z));
+            var p = agent.Transform.Position;
+            neighbours.Add(new Vector2(p.X, p.Z), agent.Radius, agent.IsMoving);
         }
-        for (int i = 0; i < blockers.Count; i++)
+        // A blocker never gives way.
+        foreach (var blocker in blockers)
         {
-            var p = blockers[i].Transform.Position;
-            neighbours.Add(new Vector2(p.X, p.Z));
+            var p = blocker.Transform.Position;
+            neighbours.Add(new Vector2(p.X, p.Z), blocker.Radius, moving: false);
         }
         neighbours.End();
     }
 
     /// <summary>
-    /// The agents that may be near <paramref name="position"/> this frame, by registry index. The list is
+    /// The agents that may be near <paramref name="position"/> this frame, as neighbour slots. The list is
     /// shared by all agents (they move one at a time) and holds only until the next call.
     /// </summary>
     public List<int> GatherNeighbours(NavAgent agent, Vector2 position, int frame)
@@ -146,16 +144,18 @@ internal sealed class NavigationSystem
         touchingOrigin = position;
         touchingMargin = margin;
         Vector2 push = Vector2.Zero;
-        float radius = radii[self];
-        foreach (int other in nearby)
+        float radius = neighbours.SlotOf(self).Radius;
+        foreach (int at in nearby)
         {
+            ref readonly var slot = ref neighbours.SlotAt(at);
+            int other = slot.Index;
             if (other == self) continue;
-            Vector2 away = position - neighbours.PointAt(other);
-            float reach = radius + radii[other];
+            Vector2 away = position - slot.Point;
+            float reach = radius + slot.Radius;
             float distanceSquared = away.LengthSquared();
             float near = reach + margin;
             if (distanceSquared >= near * near) continue;
-            touching.Add(other);
+            touching.Add(at);
             if (distanceSquared >= reach * reach) continue;
             float distance = MathF.Sqrt(distanceSquared);
             // Agents exactly on top of each other part along a direction fixed by their order.
@@ -187,6 +187,13 @@ internal sealed class NavigationSystem
         return resolved;
     }
 
+    /// <summary>Records whether the agent gives way (it is moving) for the agents after it this frame.</summary>
+    public void NoteMoving(NavAgent agent)
+    {
+        int self = agent.RegistryIndex;
+        if ((uint)self < (uint)neighbours.Count) neighbours.SetMoving(self, agent.IsMoving);
+    }
+
     /// <summary>Rounding room between the margin of the separation walk and the displacement trusted to it.</summary>
     private const float TouchingAllowance = 1e-3f;
 
@@ -197,21 +204,22 @@ internal sealed class NavigationSystem
     /// </summary>
     private bool Resolve(int self, Vector2 position, List<int> list, float limit, out Vector2 result)
     {
-        float radius = radii[self];
+        float radius = neighbours.SlotOf(self).Radius;
         float limitSquared = limit * limit;
         result = position;
         // Every position a neighbour could be checked against is the start or follows a push.
         if ((position - touchingOrigin).LengthSquared() > limitSquared) return false;
-        foreach (int other in list)
+        foreach (int at in list)
         {
-            if (other == self) continue;
-            Vector2 away = position - neighbours.PointAt(other);
-            float reach = radius + radii[other];
+            ref readonly var slot = ref neighbours.SlotAt(at);
+            if (slot.Index == self) continue;
+            Vector2 away = position - slot.Point;
+            float reach = radius + slot.Radius;
             float distanceSquared = away.LengthSquared();
             if (distanceSquared >= reach * reach || distanceSquared < 1e-10f) continue;
             float distance = MathF.Sqrt(distanceSquared);
             // A stopped agent or a blocker does not give way, so the moving one takes the whole overlap.
-            float share = other < agents.Count && agents[other].IsMoving ? 0.5f : 1f;
+            float share = slot.Moving ? 0.5f : 1f;
             position += away / distance * ((reach - distance) * share);
             if ((position - touchingOrigin).LengthSquared() > limitSquared) return false;
         }
@@ -233,42 +241,46 @@ internal sealed class NavigationSystem
 
     // ---- grids ----
 
-    /// <summary>The grid for agents of <paramref name="radius"/>, covering both points; rebuilt when obstacles changed.</summary>
+    /// <summary>
+    /// The grid for agents of <paramref name="radius"/>; rebuilt when obstacles changed. It covers the
+    /// static colliders with some padding and does not grow: beyond it lies open ground, where agents
+    /// walk straight (so bodies shoved off the edge of an arena cost no rebuilt grids or fields). Only a
+    /// scene without static colliders takes its area from <paramref name="from"/> and <paramref name="to"/>.
+    /// </summary>
     public NavGrid GridFor(float radius, Vector2 from, Vector2 to)
     {
         if (physics.ObstacleVersion != obstacleVersion) CollectObstacles();
-        bool grow = false;
         if (!hasArea)
         {
             areaMin = Vector2.Min(from, to) - new Vector2(AreaPadding);
             areaMax = Vector2.Max(from, to) + new Vector2(AreaPadding);
             hasArea = true;
-            grow = true;
         }
-        else if (!Inside(from) || !Inside(to))
-        {
-            // Grow generously so agents wandering off the edge do not rebuild the grid every frame.
-            areaMin = Vector2.Min(areaMin, Vector2.Min(from, to) - new Vector2(2f * AreaPadding));
-            areaMax = Vector2.Max(areaMax, Vector2.Max(from, to) + new Vector2(2f * AreaPadding));
-            grow = true;
-        }
-        if (grow) DropGrids();
-        int key = (int)MathF.Round(radius * 20f);
+        int key = RadiusKey(radius);
         if (!grids.TryGetValue(key, out var grid))
         {
             grid = NavGrid.Build(areaMin, areaMax, obstacles, key / 20f);
+            GridsBuilt++;
             grids[key] = grid;
         }
         return grid;
     }
 
-    private bool Inside(Vector2 p) => p.X >= areaMin.X && p.Y >= areaMin.Y && p.X <= areaMax.X && p.Y <= areaMax.Y;
+    /// <summary>
+    /// Whether a grid handed out at <paramref name="generation"/> still serves agents of
+    /// <paramref name="radius"/>: no grid was dropped and no obstacle changed since.
+    /// </summary>
+    public bool Serves(NavGrid grid, int generation, float radius) =>
+        generation == gridGeneration && physics.ObstacleVersion == obstacleVersion && grid.InflationRadius == RadiusKey(radius) / 20f;
+
+    /// <summary>Agent radii are told apart to a twentieth of a unit; each step has its own grid.</summary>
+    private static int RadiusKey(float radius) => (int)MathF.Round(radius * 20f);
 
     private void CollectObstacles()
     {
         obstacleVersion = physics.ObstacleVersion;
         obstacles.Clear();
-        // The area starts again from the obstacles (a new scene may lie elsewhere); agents widen it as needed.
+        // The area starts again from the obstacles (a new scene may lie elsewhere).
         hasArea = false;
         foreach (var body in physics.StaticBodies)
         {
@@ -306,7 +318,7 @@ internal sealed class NavigationSystem
     public NavDestination DestinationAt(NavGrid grid, int cell, int frame)
     {
         ExpireDestinations(frame);
-        long key = ((long)MathF.Round(grid.InflationRadius * 20f) << 32) | (uint)BlockOf(grid, cell);
+        long key = ((long)RadiusKey(grid.InflationRadius) << 32) | (uint)BlockOf(grid, cell);
         if (!destinations.TryGetValue(key, out var destination))
         {
             // A target walking about leaves a trail of expired entries; reuse them rather than make new ones.
@@ -326,8 +338,9 @@ internal sealed class NavigationSystem
     public FlowField FieldFor(NavDestination destination, NavGrid grid, Vector2 goal)
     {
         if (destination.Field is { } field && field.Grid == grid) return field;
-        field = destination.Field ?? (spareFields.Count > 0 ? spareFields.Pop() : new FlowField());
+        field = destination.Field ?? (spareFields.Count > 0 ? spareFields.Pop() : new FlowField(fieldWave));
         field.Build(grid, goal);
+        FieldsBuilt++;
         destination.Field = field;
         return field;
     }

@@ -21,26 +21,30 @@ public sealed class PathFinder
     /// <paramref name="goal"/> (ground x, z), ending at the goal or, when the goal cannot be stood on,
     /// at the nearest cell that can. When the goal cannot be reached at all the route ends at the
     /// reachable cell closest to it and the result is false. The start point itself is not listed.
+    /// A goal beyond the grid lies on open ground: the route runs to where it leaves the grid, then
+    /// straight on to the goal.
     /// </summary>
     public bool FindPath(NavGrid grid, Vector2 start, Vector2 goal, List<Vector2> waypoints)
     {
         waypoints.Clear();
-        if (!grid.Contains(start) || !grid.Contains(goal) || grid.HasLineOfSight(start, goal))
+        if (!grid.Contains(start) || grid.HasLineOfSight(start, goal))
         {
             // Outside the grid nothing is known to be in the way; inside, a clear line needs no search.
             waypoints.Add(goal);
             return true;
         }
-        int goalCell = grid.NearestWalkableIndex(goal);
+        Vector2 target = grid.NearestPointOn(goal);
+        int goalCell = grid.NearestWalkableIndex(target);
         if (goalCell < 0)
         {
             waypoints.Add(goal);
             return false;
         }
         bool reached = Search(grid, grid.IndexOf(start), goalCell, out int endCell);
-        Vector2 end = endCell == goalCell && grid.IndexOf(goal) == goalCell ? goal : grid.CellCenter(endCell);
-        Smooth(grid, start, end, endCell, waypoints);
-        return reached && endCell == goalCell && grid.IndexOf(goal) == goalCell;
+        bool onTarget = reached && endCell == goalCell && grid.IndexOf(target) == goalCell;
+        Smooth(grid, start, onTarget ? target : grid.CellCenter(endCell), endCell, waypoints);
+        if (onTarget && target != goal) waypoints.Add(goal);
+        return onTarget;
     }
 
     private void EnsureCapacity(int cells)

@@ -20,6 +20,7 @@ internal sealed class ColliderShape : TransformedShape
         IsTrigger = collider.IsTrigger;
         ColliderId = collider.InstanceId;
         Owner = collider.SceneObject;
+        OnChild = collider.Transform != body.Owner;
         Kind = baseShape switch
         {
             SphereShape => ShapeKind.Sphere,
@@ -65,5 +66,5 @@ internal sealed class ColliderShape : TransformedShape
     public bool IsTrigger { get; }
 
     /// <summary>True when the collider sits on another object than the body's own (a child part).</summary>
-    public bool OnChild => Collider.Transform != Body.Owner;
+    public bool OnChild { get; }
 }

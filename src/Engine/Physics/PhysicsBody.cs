@@ -30,6 +30,9 @@ internal sealed class PhysicsBody
 
     public List<ColliderShape> Shapes { get; } = new();
 
+    /// <summary>How many of <see cref="Shapes"/> sit on child objects, which can move without the body's own transform.</summary>
+    public int ChildShapes { get; set; }
+
     public bool IsStatic => RigidBody is null;
 
     /// <summary>Dynamic bodies are pushed by contacts; static and kinematic ones are not.</summary>
@@ -60,6 +63,9 @@ internal sealed class PhysicsBody
     public int Index { get; set; }
 
     public bool Dirty { get; set; }
+
+    /// <summary>Whether Jitter's contact collections of the body were given room (see <see cref="JitterCapacity"/>).</summary>
+    public bool ContactRoomReserved { get; set; }
 
     /// <summary>The transform change stamp the body was last brought in line with.</summary>
     public int SyncedStamp { get; set; }

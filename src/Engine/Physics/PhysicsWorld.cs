@@ -22,6 +22,7 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> dirty = new();
     private readonly List<Collider> orphans = new();
+    private readonly Stack<List<Collider>> colliderLists = new();
     private readonly TriggerTracker triggers = new();
     private int scannedStamp = -1;
     private bool writingBack;
@@ -102,6 +103,7 @@ internal sealed class PhysicsWorld : IDisposable
     private static bool NeedsSync(PhysicsBody body)
     {
         if (body.Owner.ChainChangeStamp() > body.SyncedStamp) return true;
+        if (body.ChildShapes == 0) return false;
         foreach (var shape in body.Shapes)
             if (shape.OnChild && shape.Collider.Transform.ChainChangeStamp() > body.SyncedStamp) return true;
         return false;
@@ -151,8 +153,12 @@ internal sealed class PhysicsWorld : IDisposable
             moved = true;
         }
         bool solidMoved = moved && HasSolidShape(body);
+        // A part on the body's own object is placed by its collider's centre and the object's scale
+        // alone, and setting a centre or size places it at once: while the scale holds, moving or turning
+        // the object leaves the part where it sits on the body. A crowd's units turn every frame.
+        var ownScale = owner.LossyScale;
         foreach (var shape in body.Shapes)
-            if (PlaceShape(body, shape))
+            if ((shape.OnChild || shape.Scale != ownScale) && PlaceShape(body, shape))
             {
                 if (!shape.IsTrigger) Tree.Update(shape);
                 moved = true;
@@ -247,14 +253,15 @@ internal sealed class PhysicsWorld : IDisposable
             body.ApplyMotionType();
             body.ApplyMass();
             body.ApplyVelocity(rigidBody.Velocity);
-            foreach (var collider in rigidBody.GetComponentsInChildren<Collider>()) Refresh(collider);
+            RefreshColliders(rigidBody.SceneObject);
         }
         else
         {
             var body = rigidBody.Body!;
             rigidBody.RememberVelocity(body.Jitter.Velocity);
-            foreach (var shape in body.Shapes.ToArray())
+            while (body.Shapes.Count > 0)
             {
+                var shape = body.Shapes[0];
                 RemoveShape(shape);
                 // Re-homed before the next step or query, not now: when the whole object is being
                 // destroyed its colliders go next, and should not stand in as static obstacles meanwhile.
@@ -317,7 +324,27 @@ internal sealed class PhysicsWorld : IDisposable
     public void HierarchyChanged(Transform transform)
     {
         if (bodies.Count == 0) return;
-        foreach (var collider in transform.GetComponentsInChildren<Collider>()) Refresh(collider);
+        RefreshColliders(transform.SceneObject);
+    }
+
+    /// <summary>
+    /// Refreshes every active collider at or below <paramref name="top"/>. Bullets and effects enter and
+    /// leave all match long, so the list of colliders is borrowed rather than made; a refresh may lead to
+    /// another below it (a nested rigid body), which borrows a list of its own.
+    /// </summary>
+    private void RefreshColliders(SceneObject top)
+    {
+        var colliders = colliderLists.Count > 0 ? colliderLists.Pop() : new List<Collider>();
+        try
+        {
+            top.CollectInChildren(colliders, includeInactive: false);
+            foreach (var collider in colliders) Refresh(collider);
+        }
+        finally
+        {
+            colliders.Clear();
+            colliderLists.Push(colliders);
+        }
     }
 
     private static RigidBody? OwningRigidBody(Collider collider)
@@ -345,7 +372,6 @@ internal sealed class PhysicsWorld : IDisposable
         jitterBody.Restitution = 0f;
         jitterBody.Damping = (0f, 0f);
         if (rigidBody is null) jitterBody.MotionType = MotionType.Static;
-        JitterCapacity.Reserve(jitterBody);
         var body = new PhysicsBody(this, owner, rigidBody, jitterBody) { Index = bodies.Count };
         jitterBody.Tag = body;
         var position = owner.Position;
@@ -376,6 +402,7 @@ internal sealed class PhysicsWorld : IDisposable
         var scale = transform.LossyScale;
         var shape = new ColliderShape(collider, body, collider.CreateShape(scale), scale);
         body.Shapes.Add(shape);
+        if (shape.OnChild) body.ChildShapes++;
         if (!body.TracksRotation && (collider.TurnsWithObject || shape.OnChild))
         {
             body.TracksRotation = true;
@@ -385,7 +412,17 @@ internal sealed class PhysicsWorld : IDisposable
         PlaceShape(body, shape);
         // Trigger volumes stay out of the Jitter body and its tree: they push nothing and queries skip
         // them, and the tracker finds what overlaps them on its own.
-        if (!shape.IsTrigger) body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        if (!shape.IsTrigger)
+        {
+            // Room for contacts is only worth giving a body that can touch anything: bullets and other
+            // bodies carrying trigger volumes alone never gain a contact, and come and go all match long.
+            if (!body.ContactRoomReserved)
+            {
+                JitterCapacity.Reserve(body.Jitter);
+                body.ContactRoomReserved = true;
+            }
+            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
         collider.Shape = shape;
         transform.PhysicsBody = body;
         if (!shape.IsTrigger) Queries.Invalidate();
@@ -403,10 +440,11 @@ internal sealed class PhysicsWorld : IDisposable
             Queries.Invalidate();
         }
         body.Shapes.Remove(shape);
-        body.TracksRotation = body.Shapes.Exists(s => s.Collider.TurnsWithObject || s.OnChild);
+        if (shape.OnChild) body.ChildShapes--;
+        body.TracksRotation = body.Shapes.Exists(static s => s.Collider.TurnsWithObject || s.OnChild);
         collider.Shape = null;
         var transform = collider.Transform;
-        if (transform != body.Owner && transform.PhysicsBody == body && !body.Shapes.Exists(s => s.Collider.Transform == transform))
+        if (transform != body.Owner && transform.PhysicsBody == body && !CarriesShape(body, transform))
             transform.PhysicsBody = null;
         if (shape.IsTrigger) triggers.Remove(shape);
         else if (body.IsStatic) ObstacleVersion++;
@@ -420,7 +458,14 @@ internal sealed class PhysicsWorld : IDisposable
             if (!shape.IsTrigger) Tree.Update(shape);
     }
 
-    private static bool HasObstacle(PhysicsBody body) => body.Shapes.Exists(s => !s.IsTrigger);
+    private static bool HasObstacle(PhysicsBody body) => body.Shapes.Exists(static s => !s.IsTrigger);
+
+    private static bool CarriesShape(PhysicsBody body, Transform transform)
+    {
+        foreach (var shape in body.Shapes)
+            if (shape.Collider.Transform == transform) return true;
+        return false;
+    }
 
     public void Dispose()
     {

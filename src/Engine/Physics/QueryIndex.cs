@@ -22,6 +22,9 @@ internal sealed class QueryIndex
     private Collider[] byRank = new Collider[256];
     private ulong[] found = new ulong[4];
     private int ranked;
+    private int rankedSmall;
+    private int[] rankOfPlace = new int[256];
+    private ColliderShape?[] shapeAtPlace = new ColliderShape?[256];
     private Entry[] filed = new Entry[256];
     private Entry[] staging = new Entry[256];
     private int[] stagingBucket = new int[256];
@@ -110,14 +113,27 @@ internal sealed class QueryIndex
         Stale = false;
     }
 
-    /// <summary>Numbers the filed shapes in creation order (collider id), the order queries report them in.</summary>
+    /// <summary>
+    /// Numbers the filed shapes in creation order (collider id), the order queries report them in. The
+    /// same shapes come in the same order from one filing to the next while nothing enters or leaves, so
+    /// the numbers of the last filing are kept and the sort is only done again when the line-up changed.
+    /// </summary>
     private void RankByCreation()
     {
-        ranked = count + large.Count;
+        int total = count + large.Count;
+        if (total == ranked && SameLineUp())
+        {
+            for (int i = 0; i < count; i++) staging[i].Rank = rankOfPlace[i];
+            for (int j = 0; j < large.Count; j++) largeRank[j] = rankOfPlace[count + j];
+            return;
+        }
+        ranked = total;
         if (rankKeys.Length < ranked)
         {
             rankKeys = new long[ranked * 2];
             byRank = new Collider[ranked * 2];
+            rankOfPlace = new int[ranked * 2];
+            shapeAtPlace = new ColliderShape?[ranked * 2];
         }
         // Each key packs the collider's id above the shape's place, so plain integers sort them.
         for (int i = 0; i < count; i++) rankKeys[i] = ((long)staging[i].Shape.ColliderId << 32) | (uint)i;
@@ -128,6 +144,7 @@ internal sealed class QueryIndex
         for (int rank = 0; rank < ranked; rank++)
         {
             int place = (int)(uint)rankKeys[rank];
+            rankOfPlace[place] = rank;
             if (place < count)
             {
                 staging[place].Rank = rank;
@@ -139,12 +156,27 @@ internal sealed class QueryIndex
                 byRank[rank] = large[place - count].Collider;
             }
         }
+        for (int i = 0; i < count; i++) shapeAtPlace[i] = staging[i].Shape;
+        for (int j = 0; j < large.Count; j++) shapeAtPlace[count + j] = large[j];
+        Array.Clear(shapeAtPlace, ranked, shapeAtPlace.Length - ranked);
         Array.Clear(byRank, ranked, byRank.Length - ranked);
+        rankedSmall = count;
         int words = (ranked + 63) / 64;
         if (found.Length < words) found = new ulong[words * 2];
         // Room for a query that finds every shape, made while filing: a crowd drawing closer together
         // then never grows a result list in the middle of a frame.
         gathered.EnsureCapacity(ranked);
+    }
+
+    /// <summary>Whether the shapes just staged are those of the last numbering, place for place.</summary>
+    private bool SameLineUp()
+    {
+        if (rankedSmall != count) return false;
+        for (int i = 0; i < count; i++)
+            if (!ReferenceEquals(shapeAtPlace[i], staging[i].Shape)) return false;
+        for (int j = 0; j < large.Count; j++)
+            if (!ReferenceEquals(shapeAtPlace[count + j], large[j])) return false;
+        return true;
     }
 
     /// <summary>Fills <paramref name="into"/> with the collider of every solid shape on <paramref name="mask"/> that the sphere touches, in creation order.</summary>
@@ -287,8 +319,10 @@ internal sealed class QueryIndex
         large.Clear();
         Array.Clear(filed);
         Array.Clear(byRank);
+        Array.Clear(shapeAtPlace);
         count = 0;
         ranked = 0;
+        rankedSmall = 0;
         Stale = true;
     }
 }

@@ -45,6 +45,13 @@ public sealed class EnemyHuman : BaseHuman
     public int damage;
     public ObjectTemplate? deathEff;
 
+    /// <summary>The "Run" flag this enemy last gave <see cref="shownOn"/>; no other code sets an enemy's flag.</summary>
+    private bool? shownRunning;
+    private Animator? shownOn;
+
+    /// <summary>The delayed calls of an attack, made once: a crowd attacks many times a second.</summary>
+    private Action? blow, ready;
+
     protected override void OnStart()
     {
         navAgent = GetComponent<NavAgent>();
@@ -90,24 +97,36 @@ public sealed class EnemyHuman : BaseHuman
         }
         var hasPrey = Alive(targetMove);
         if (!isActive && hasPrey) ActiveMe();
+        // Thousands of enemies take this step every fixed step: the agent is looked up once.
+        var agent = Alive(navAgent) ? navAgent : null;
         if (hasPrey)
         {
-            if (Alive(navAgent)) navAgent.IsStopped = false;
-            var d = Vector3.Distance(Transform.Position, targetMove!.Position);
-            var stopping = Alive(navAgent) ? navAgent.StoppingDistance : 0f;
+            if (agent is not null) agent.IsStopped = false;
+            var preyPosition = targetMove!.Position;
+            var d = Vector3.Distance(Transform.Position, preyPosition);
+            var stopping = agent?.StoppingDistance ?? 0f;
             if (canDamage && d < stopping + 0.5f * Transform.LocalScale.X)
             {
                 if (Alive(animator)) animator.SetTrigger(EngineRandom.Next(2) == 0 ? "Attack1" : "Attack2");
                 canDamage = false;
-                this.StartDelayMethodRealTime(BlowDelay, TryDamageSuvivor);
+                this.StartDelayMethodRealTime(BlowDelay, blow ??= TryDamageSuvivor);
             }
-            if (Alive(navAgent)) navAgent.SetDestination(targetMove.Position);
+            agent?.SetDestination(preyPosition);
         }
-        else if (Alive(navAgent))
+        else if (agent is not null)
         {
-            navAgent.IsStopped = true;
+            agent.IsStopped = true;
         }
-        if (Alive(animator)) animator.SetBool("Run", hasPrey);
+        ShowRunning(hasPrey);
+    }
+
+    /// <summary>Sets the animator's "Run" flag when it differs from what this enemy last set it to.</summary>
+    private void ShowRunning(bool running)
+    {
+        if (!Alive(animator) || (shownRunning == running && shownOn == animator)) return;
+        animator.SetBool("Run", running);
+        shownRunning = running;
+        shownOn = animator;
     }
 
     /// <summary>Fills an empty prey slot with the first squad member within detection distance; held prey is kept.</summary>
@@ -137,7 +156,7 @@ public sealed class EnemyHuman : BaseHuman
                 var prey = targetMove.GetComponent<BaseHuman>();
                 if (prey is not null) prey.TakeDamage(damage);
             }
-            this.StartDelayMethodRealTime(damageDelay, ReadyToDamage);
+            this.StartDelayMethodRealTime(damageDelay, ready ??= ReadyToDamage);
         }
         else
         {

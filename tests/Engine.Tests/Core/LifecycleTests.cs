@@ -176,4 +176,83 @@ public sealed class LifecycleTests
         Assert.Equal("shown", EngineObject.FindObjectOfType<Probe>()!.Label);
         Assert.Single(EngineObject.FindObjectsOfType<Probe>());
     }
+
+    /// <summary>Writes its frame hook through a base class; has no other hook.</summary>
+    private abstract class FrameNoter : Behaviour
+    {
+        public List<string> Journal { get; set; } = new();
+        public string Label { get; set; } = "";
+        protected override void OnFrame() => Journal.Add($"{Label}.frame");
+    }
+
+    private sealed class InheritsFrame : FrameNoter;
+
+    private sealed class LateOnly : Behaviour
+    {
+        public List<string> Journal { get; set; } = new();
+        protected override void OnLateFrame() => Journal.Add("lateOnly.late");
+    }
+
+    [Fact]
+    public void Each_hook_reaches_the_behaviours_that_have_it_in_the_order_they_were_added_destroyed_ones_left_out()
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var journal = new List<string>();
+        var o = new SceneObject("Crowd");
+        o.AddComponent<Probe>().Journal = journal;
+        o.AddComponent<LateOnly>().Journal = journal;
+        var inherited = o.AddComponent<InheritsFrame>();
+        inherited.Journal = journal;
+        inherited.Label = "inherited";
+        var gone = new SceneObject("Gone").AddComponent<Probe>();
+        gone.Journal = journal;
+        gone.Label = "gone";
+        var second = new SceneObject("Second").AddComponent<Probe>();
+        second.Journal = journal;
+        second.Label = "second";
+        host.Tick(0.02f);
+        EngineObject.Destroy(gone.SceneObject);
+        host.Tick(0.02f);
+        journal.Clear();
+
+        host.Tick(0.02f);
+
+        Assert.Equal(new[] { "probe.physics", "second.physics", "probe.frame", "inherited.frame", "second.frame", "probe.late", "lateOnly.late", "second.late" }, journal);
+    }
+
+    /// <summary>Makes one new probe from its first frame hook on.</summary>
+    private sealed class Spawner : Behaviour
+    {
+        public List<string> Journal { get; set; } = new();
+        private bool spawned;
+
+        protected override void OnFrame()
+        {
+            if (spawned) return;
+            spawned = true;
+            var probe = new SceneObject("Spawned").AddComponent<Probe>();
+            probe.Journal = Journal;
+            probe.Label = "spawned";
+        }
+    }
+
+    [Fact]
+    public void A_behaviour_made_by_a_hook_in_the_frame_a_destroyed_one_is_dropped_gets_its_hooks_from_the_next_frame()
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var journal = new List<string>();
+        var gone = new SceneObject("Gone").AddComponent<Probe>();
+        gone.Journal = journal;
+        gone.Label = "gone";
+        host.Tick(0.02f);
+        EngineObject.Destroy(gone.SceneObject);
+        host.Tick(0.02f);
+        new SceneObject("Spawner").AddComponent<Spawner>().Journal = journal;
+        journal.Clear();
+
+        host.Tick(0.02f); // the spawner makes a probe while the frame list drops the destroyed one
+        host.Tick(0.02f);
+
+        Assert.Equal(new[] { "spawned.start", "spawned.physics", "spawned.frame", "spawned.late" }, journal);
+    }
 }

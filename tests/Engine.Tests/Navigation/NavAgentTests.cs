@@ -30,23 +30,82 @@ public sealed class NavAgentTests
 
     private static float Ground(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
+    /// <summary>The wall's walkable grid reaches 5 units past it: x from -5.5 to 5.5, z from -10 to 10.</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void An_agent_reaches_a_goal_behind_an_obstacle_without_entering_it(bool withBody)
+    [InlineData(false, -3f, 0.5f, 3f, -0.5f)]
+    [InlineData(true, -3f, 0.5f, 3f, -0.5f)]
+    [InlineData(false, -3f, 0.5f, 15f, -0.5f)]  // the goal out on the open ground beyond the grid
+    [InlineData(true, -3f, 0.5f, 15f, -0.5f)]
+    [InlineData(false, -15f, 0.5f, 3f, -0.5f)]  // the agent starting beyond the grid
+    [InlineData(false, -15f, 0.5f, 15f, -0.5f)] // both beyond it, the straight line through the wall
+    public void An_agent_reaches_a_goal_behind_an_obstacle_without_entering_it(bool withBody, float x, float z, float goalX, float goalZ)
     {
         using var host = new EngineHost(TestEngine.Options());
         Wall();
-        var agent = Agent("Walker", new Vector3(-3f, 0f, 0.5f), withBody);
-        var goal = new Vector3(3f, 0f, -0.5f);
+        var agent = Agent("Walker", new Vector3(x, 0f, z), withBody);
+        var goal = new Vector3(goalX, 0f, goalZ);
         agent.SetDestination(goal);
-        for (int i = 0; i < 60 * 12 && Ground(agent.Transform.Position, goal) > 0.05f; i++)
+        for (int i = 0; i < 60 * 20 && Ground(agent.Transform.Position, goal) > 0.05f; i++)
         {
             host.Step(1);
-            var p = agent.Transform.Position;
-            Assert.False(MathF.Abs(p.X) < 0.5f + 0.45f && MathF.Abs(p.Z) < 5f, $"agent inside the wall at {p}");
+            AssertOutsideWall(agent);
         }
         Assert.True(Ground(agent.Transform.Position, goal) <= 0.05f, $"agent stuck at {agent.Transform.Position}");
+    }
+
+    private static void AssertOutsideWall(NavAgent agent)
+    {
+        var p = agent.Transform.Position;
+        Assert.False(MathF.Abs(p.X) < 0.5f + 0.45f && MathF.Abs(p.Z) < 5f, $"{agent.SceneObject.Name} inside the wall at {p}");
+    }
+
+    [Fact]
+    public void Pairs_chasing_different_goals_beyond_the_grid_each_reach_their_own()
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        Wall();
+        // Each pair shares a route; both goals lie past the grid's edge, on either side of the wall's line.
+        var north = new Vector3(14f, 0f, 8f);
+        var south = new Vector3(14f, 0f, -8f);
+        var pairs = new[]
+        {
+            (Goal: north, Agents: new[] { Agent("N1", new Vector3(-3f, 0f, -1f)), Agent("N2", new Vector3(-3.5f, 0f, -1f)) }),
+            (Goal: south, Agents: new[] { Agent("S1", new Vector3(-3f, 0f, 1f)), Agent("S2", new Vector3(-3.5f, 0f, 1f)) }),
+        };
+        for (int i = 0; i < 60 * 12; i++)
+        {
+            foreach (var (goal, agents) in pairs)
+            foreach (var agent in agents)
+            {
+                agent.SetDestination(goal);
+                AssertOutsideWall(agent);
+            }
+            host.Step(1);
+        }
+        foreach (var (goal, agents) in pairs)
+            Assert.All(agents, agent => Assert.True(Ground(agent.Transform.Position, goal) < 1.5f, $"{agent.SceneObject.Name} at {agent.Transform.Position}"));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_wall_put_up_while_agents_walk_is_walked_round(int agentCount)
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(30f, 1f, 30f);
+        var goal = new Vector3(4f, 0f, 0f);
+        var agents = Enumerable.Range(0, agentCount).Select(i => Agent($"A{i}", new Vector3(-6f, 0f, 0.6f * i))).ToList();
+        foreach (var agent in agents) agent.SetDestination(goal);
+        host.Step(30);
+        Wall();
+        for (int i = 0; i < 60 * 15; i++)
+        {
+            host.Step(1);
+            agents.ForEach(AssertOutsideWall);
+        }
+        Assert.All(agents, agent => Assert.True(Ground(agent.Transform.Position, goal) < 1f, $"{agent.SceneObject.Name} at {agent.Transform.Position}"));
     }
 
     [Theory]

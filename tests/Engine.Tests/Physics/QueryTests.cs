@@ -175,6 +175,95 @@ public sealed class QueryTests
             => SquadRescue.Engine.Physics.OverlapSphere(Vector3.Zero, 3f, ~0).Select(c => c.SceneObject.Name).ToList();
     }
 
+    [Theory]
+    [InlineData("nothing", "a,b,wall,c,d")]
+    [InlineData("one leaves and a new one comes", "b,wall,c,d,e")]
+    [InlineData("the first is switched off and on again", "a,b,wall,c,d")]
+    [InlineData("the wall is switched off and on again", "a,b,wall,c,d")]
+    [InlineData("the wall shrinks to a post", "a,b,wall,c,d")]
+    [InlineData("one moves out and back", "a,b,wall,c,d")]
+    public void Overlaps_stay_in_creation_order_as_colliders_come_and_go_between_filings(string change, string expected)
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var a = Ball("a", new Vector3(1f, 0f, 0f));
+        Ball("b", new Vector3(-1f, 0f, 0f));
+        var wall = new SceneObject("wall");
+        var wallBox = wall.AddComponent<BoxCollider>();
+        wallBox.Size = new Vector3(20f, 1f, 1f); // too large for the index's cells: filed apart
+        wall.Transform.Position = new Vector3(0f, 0f, 2f);
+        var c = Ball("c", new Vector3(0f, 0f, -1f));
+        Ball("d", new Vector3(0.5f, 0f, 0.5f));
+        Assert.Equal("a,b,wall,c,d", Overlapping()); // numbers the line-up once
+
+        switch (change)
+        {
+            case "one leaves and a new one comes":
+                a.GetComponent<SphereCollider>()!.Enabled = false;
+                Ball("e", new Vector3(0f, 0f, 1f));
+                break;
+            case "the first is switched off and on again":
+                a.GetComponent<SphereCollider>()!.Enabled = false;
+                a.GetComponent<SphereCollider>()!.Enabled = true;
+                break;
+            case "the wall is switched off and on again":
+                wallBox.Enabled = false;
+                wallBox.Enabled = true;
+                break;
+            case "the wall shrinks to a post":
+                wallBox.Size = new Vector3(1f, 1f, 1f);
+                break;
+            case "one moves out and back":
+                c.Transform.Position = new Vector3(30f, 0f, 0f);
+                Assert.Equal("a,b,wall,d", Overlapping());
+                c.Transform.Position = new Vector3(0f, 0f, -1f);
+                break;
+        }
+        Assert.Equal(expected, Overlapping());
+
+        static string Overlapping()
+            => string.Join(",", SquadRescue.Engine.Physics.OverlapSphere(Vector3.Zero, 3f, ~0).Select(c => c.SceneObject.Name));
+    }
+
+    [Theory]
+    [InlineData("its own scale", false, 4.0f)]
+    [InlineData("its own scale as it turns", false, 4.0f)]
+    [InlineData("its own scale as it turns", true, 4.0f)]
+    [InlineData("a turn alone", true, 4.5f)]
+    [InlineData("a parent's scale", false, 4.0f)]
+    [InlineData("a parent's scale", true, 4.0f)]
+    [InlineData("its centre", false, 3.5f)]
+    public void A_ball_is_hit_where_its_scale_and_centre_put_it_whatever_else_moves(string change, bool rigid, float expected)
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var parent = new SceneObject("Parent");
+        parent.Transform.Position = new Vector3(0f, 0f, 5f);
+        var ball = new SceneObject("Ball", parent.Transform);
+        ball.Transform.LocalPosition = Vector3.Zero;
+        if (rigid) ball.AddComponent<RigidBody>().IsKinematic = true;
+        var collider = ball.AddComponent<SphereCollider>();
+        collider.Radius = 0.5f;
+        host.Step(1);
+        Assert.Equal(4.5f, Distance(), 3);
+
+        var turn = MathUtil.Euler(0f, 90f, 0f);
+        switch (change)
+        {
+            case "its own scale": ball.Transform.LocalScale = new Vector3(2f); break;
+            case "its own scale as it turns": ball.Transform.Rotation = turn; ball.Transform.LocalScale = new Vector3(2f); break;
+            case "a turn alone": ball.Transform.Rotation = turn; break;
+            case "a parent's scale": parent.Transform.LocalScale = new Vector3(2f); break;
+            case "its centre": collider.Center = new Vector3(0f, 0f, -1f); break;
+        }
+        host.Step(1);
+        Assert.Equal(expected, Distance(), 3);
+
+        static float Distance()
+        {
+            Assert.True(SquadRescue.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, ~0, out var hit));
+            return hit.Distance;
+        }
+    }
+
     [Fact]
     public void Layer_names_and_masks()
     {
