@@ -13,8 +13,10 @@ namespace SquadRescue.Bench;
 /// and once with the crowd split over the 50 wandering squad bodies, so many destinations walk about
 /// and fields and routes are searched again and again.
 /// Prints, per N, the frame time (median and 95th percentile) and bytes allocated per frame once the
-/// crowd has formed, and how many walkable grids and route fields navigation built meanwhile.
-/// Usage: <c>swarm [N...]</c>, default 250 500 1000 2000 4000.
+/// crowd has formed. The growth from one N to the next is the figure that matters, and a shared machine
+/// speeds up and slows down over minutes: so every N's world is built and warmed up at once, each on a
+/// thread and host of its own, and they are then measured in turns, one at a time, round after round,
+/// so each N sees the same spread of the machine's moments. Usage: <c>swarm [N...]</c>, default 250 500 1000 2000 4000.
 /// </summary>
 public sealed class SwarmBenchmark : IBenchScenario
 {
@@ -24,7 +26,9 @@ public sealed class SwarmBenchmark : IBenchScenario
     /// <summary>Enemies start spread over the whole arena and take up to half a minute to reach the leader;
     /// a minute and a half lets the crowd form and the collections that follow it reach their size.</summary>
     private const int WarmupFrames = 5400;
-    private const int MeasuredFrames = 3600;
+    private const int Rounds = 6;
+    private const int FramesPerTurn = 600;
+    private const int MeasuredFrames = Rounds * FramesPerTurn;
     private static readonly int EnemyLayer = 8;
     private static readonly int SquadLayer = 9;
 
@@ -33,110 +37,202 @@ public sealed class SwarmBenchmark : IBenchScenario
     public void Run(string[] args)
     {
         var counts = args.Length > 0 ? args.Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray() : [250, 500, 1000, 2000, 4000];
+        Console.WriteLine($"{MeasuredFrames} frames per count after {WarmupFrames} to form the crowd, in {Rounds} interleaved turns of {FramesPerTurn}");
         foreach (bool manyDestinations in new[] { false, true })
         {
             Console.WriteLine(manyDestinations ? "chasing the 50 wandering squad bodies (many destinations):" : "chasing the leader (one destination):");
-            double? previous = null;
-            double previousCpu = double.NaN;
-            foreach (int count in counts)
+            var runs = counts.Select(count => new SwarmRun(count, manyDestinations)).ToArray();
+            try
             {
-                var (median, p95, cpuMedian, bytes, hits, built) = Measure(count, manyDestinations);
-                string growth = previous is { } p ? $", x{median / p:F2} over the previous (cpu x{cpuMedian / previousCpu:F2})" : "";
-                Console.WriteLine($"agents {count,5}: median {median:F3} ms, p95 {p95:F3} ms, thread cpu median {cpuMedian:F3} ms, "
-                                  + $"{bytes:F1} bytes/frame, {hits} bullet hits, {built}{growth}");
-                previous = median;
-                previousCpu = cpuMedian;
+                foreach (var run in runs) run.WaitUntilFormed();
+                for (int round = 0; round < Rounds; round++)
+                    for (int i = 0; i < runs.Length; i++) runs[(round + i) % runs.Length].MeasureTurn(FramesPerTurn);
+            }
+            finally
+            {
+                foreach (var run in runs) run.Dispose();
+            }
+            SwarmRun? previous = null;
+            foreach (var run in runs)
+            {
+                string growth = previous is null ? "" : $", x{run.Median / previous.Median:F2} over the previous (cpu x{run.CpuMedian / previous.CpuMedian:F2})";
+                Console.WriteLine($"agents {run.Count,5}: median {run.Median:F3} ms, p95 {run.P95:F3} ms, thread cpu median {run.CpuMedian:F3} ms, "
+                                  + $"{run.BytesPerFrame:F1} bytes/frame, {run.Hits} bullet hits, {run.Built}{growth}");
+                previous = run;
             }
         }
     }
 
-    private static (double Median, double P95, double CpuMedian, double Bytes, int Hits, string Built) Measure(int agentCount, bool manyDestinations)
+    /// <summary>
+    /// One N's world on a thread and host of its own: built and warmed up as soon as it is made, then
+    /// measured a turn at a time when asked, while the other worlds wait.
+    /// </summary>
+    private sealed class SwarmRun : IDisposable
     {
-        using var host = new EngineHost(BenchEngine.Options());
-        var random = new Random(7);
-        BuildArena(random);
-        var leader = Unit("Leader", new Vector3(20f, 0f, 0f), SquadLayer, kinematic: true);
-        leader.AddComponent<CircleWalker>();
-        var squad = new List<SceneObject>();
-        for (int i = 0; i < SquadCount; i++)
+        private readonly bool manyDestinations;
+        private readonly Thread thread;
+        private readonly SemaphoreSlim turnStarted = new(0);
+        private readonly SemaphoreSlim turnEnded = new(0);
+        private readonly double[] wall = new double[MeasuredFrames];
+        private readonly double[] cpu = new double[MeasuredFrames];
+        private readonly List<(Vector3 Center, Vector3 Size)> obstacles = new();
+        private int measured;
+        private int turnFrames;
+        private bool finishing;
+        private long allocated;
+        private Exception? failure;
+
+        public SwarmRun(int count, bool manyDestinations)
         {
-            var member = Unit($"Squad{i}", RandomOpenPoint(random), SquadLayer, kinematic: false);
-            member.AddComponent<Wanderer>().Seed = i;
-            squad.Add(member);
-        }
-        for (int i = 0; i < agentCount; i++)
-        {
-            var enemy = Unit($"Enemy{i}", RandomOpenPoint(random), EnemyLayer, kinematic: false);
-            enemy.Tag = "Enemy";
-            var agent = enemy.AddComponent<NavAgent>();
-            agent.Radius = 0.4f;
-            enemy.AddComponent<Chaser>().Prey = manyDestinations ? squad[i % SquadCount].Transform : leader.Transform;
-        }
-        var hits = new int[1];
-        for (int i = 0; i < BulletCount; i++)
-        {
-            var bullet = new SceneObject($"Bullet{i}");
-            bullet.AddComponent<RigidBody>();
-            var sphere = bullet.AddComponent<SphereCollider>();
-            sphere.Radius = 0.15f;
-            sphere.IsTrigger = true;
-            sphere.Center = new Vector3(0f, 1f, 0f);
-            var flight = bullet.AddComponent<Bullet>();
-            flight.Squad = squad;
-            flight.Hits = hits;
-            flight.Seed = i;
+            Count = count;
+            this.manyDestinations = manyDestinations;
+            thread = new Thread(Play) { Name = $"swarm {count}" };
+            thread.Start();
         }
 
-        host.Step(WarmupFrames);
-        hits[0] = 0;
-        var samples = new double[MeasuredFrames];
-        var cpu = new double[MeasuredFrames];
-        var navigation = NavigationSystem.Current;
-        int gridsBefore = navigation.GridsBuilt, fieldsBefore = navigation.FieldsBuilt;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < MeasuredFrames; i++)
+        public int Count { get; }
+        public int Hits { get; private set; }
+        public string Built { get; private set; } = "";
+        public double Median => Sorted(wall)[MeasuredFrames / 2];
+        public double P95 => Sorted(wall)[(int)(MeasuredFrames * 0.95)];
+        public double CpuMedian => Sorted(cpu)[MeasuredFrames / 2];
+        public double BytesPerFrame => allocated / (double)MeasuredFrames;
+
+        private static double[] Sorted(double[] values)
         {
-            long start = Stopwatch.GetTimestamp();
-            double cpuStart = ThreadClock.NowMilliseconds();
-            host.Tick(1f / 60f);
-            cpu[i] = ThreadClock.NowMilliseconds() - cpuStart;
-            samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var copy = (double[])values.Clone();
+            Array.Sort(copy);
+            return copy;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(samples);
-        Array.Sort(cpu);
-        string built = $"{navigation.GridsBuilt - gridsBefore} grids and {navigation.FieldsBuilt - fieldsBefore} route fields built";
-        return (samples[MeasuredFrames / 2], samples[(int)(MeasuredFrames * 0.95)], cpu[MeasuredFrames / 2], allocated / (double)MeasuredFrames, hits[0], built);
-    }
 
-    private static readonly List<(Vector3 Center, Vector3 Size)> Obstacles = new();
+        public void WaitUntilFormed() => AwaitTurnEnd();
 
-    private static void BuildArena(Random random)
-    {
-        var ground = new SceneObject("Ground");
-        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(2f * ArenaHalf, 1f, 2f * ArenaHalf);
-        Obstacles.Clear();
-        for (int i = 0; i < 40; i++)
+        public void MeasureTurn(int frames)
         {
-            var center = new Vector3(random.NextSingle() * 100f - 50f, 1f, random.NextSingle() * 100f - 50f);
-            var size = new Vector3(1f + random.NextSingle() * 4f, 2f, 1f + random.NextSingle() * 4f);
-            var block = new SceneObject($"Block{i}");
-            block.Transform.Position = center;
-            block.Transform.Rotation = MathUtil.Euler(0f, random.NextSingle() * 90f, 0f);
-            block.AddComponent<BoxCollider>().Size = size;
-            Obstacles.Add((center, size));
+            turnFrames = frames;
+            turnStarted.Release();
+            AwaitTurnEnd();
         }
-    }
 
-    private static Vector3 RandomOpenPoint(Random random)
-    {
-        while (true)
+        private void AwaitTurnEnd()
         {
-            var p = new Vector3(random.NextSingle() * 110f - 55f, 0f, random.NextSingle() * 110f - 55f);
-            // Clear of every block's bounding circle, so nothing starts inside an obstacle.
-            if (Obstacles.All(o => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(o.Center.X, o.Center.Z)) > o.Size.Length() / 2f + 1f))
-                return p;
+            turnEnded.Wait();
+            if (failure is not null) throw new InvalidOperationException($"the swarm of {Count} failed", failure);
+        }
+
+        private void Play()
+        {
+            try
+            {
+                using var host = new EngineHost(BenchEngine.Options());
+                var hits = Build();
+                host.Step(WarmupFrames);
+                hits[0] = 0;
+                var navigation = NavigationSystem.Current;
+                int gridsBefore = navigation.GridsBuilt, fieldsBefore = navigation.FieldsBuilt;
+                turnEnded.Release();
+                while (true)
+                {
+                    turnStarted.Wait();
+                    if (finishing) break;
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    for (int i = 0; i < turnFrames; i++, measured++)
+                    {
+                        long start = Stopwatch.GetTimestamp();
+                        double cpuStart = ThreadClock.NowMilliseconds();
+                        host.Tick(1f / 60f);
+                        cpu[measured] = ThreadClock.NowMilliseconds() - cpuStart;
+                        wall[measured] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                    }
+                    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    Hits = hits[0];
+                    Built = $"{navigation.GridsBuilt - gridsBefore} grids and {navigation.FieldsBuilt - fieldsBefore} route fields built";
+                    turnEnded.Release();
+                }
+            }
+            catch (Exception ex)
+            {
+                failure = ex;
+                turnEnded.Release();
+            }
+        }
+
+        private int[] Build()
+        {
+            var random = new Random(7);
+            BuildArena(random);
+            var leader = Unit("Leader", new Vector3(20f, 0f, 0f), SquadLayer, kinematic: true);
+            leader.AddComponent<CircleWalker>();
+            var squad = new List<SceneObject>();
+            for (int i = 0; i < SquadCount; i++)
+            {
+                var member = Unit($"Squad{i}", RandomOpenPoint(random), SquadLayer, kinematic: false);
+                member.AddComponent<Wanderer>().Seed = i;
+                squad.Add(member);
+            }
+            for (int i = 0; i < Count; i++)
+            {
+                var enemy = Unit($"Enemy{i}", RandomOpenPoint(random), EnemyLayer, kinematic: false);
+                enemy.Tag = "Enemy";
+                var agent = enemy.AddComponent<NavAgent>();
+                agent.Radius = 0.4f;
+                enemy.AddComponent<Chaser>().Prey = manyDestinations ? squad[i % SquadCount].Transform : leader.Transform;
+            }
+            var hits = new int[1];
+            for (int i = 0; i < BulletCount; i++)
+            {
+                var bullet = new SceneObject($"Bullet{i}");
+                bullet.AddComponent<RigidBody>();
+                var sphere = bullet.AddComponent<SphereCollider>();
+                sphere.Radius = 0.15f;
+                sphere.IsTrigger = true;
+                sphere.Center = new Vector3(0f, 1f, 0f);
+                var flight = bullet.AddComponent<Bullet>();
+                flight.Squad = squad;
+                flight.Hits = hits;
+                flight.Seed = i;
+            }
+            return hits;
+        }
+
+        private void BuildArena(Random random)
+        {
+            var ground = new SceneObject("Ground");
+            ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ground.AddComponent<BoxCollider>().Size = new Vector3(2f * ArenaHalf, 1f, 2f * ArenaHalf);
+            for (int i = 0; i < 40; i++)
+            {
+                var center = new Vector3(random.NextSingle() * 100f - 50f, 1f, random.NextSingle() * 100f - 50f);
+                var size = new Vector3(1f + random.NextSingle() * 4f, 2f, 1f + random.NextSingle() * 4f);
+                var block = new SceneObject($"Block{i}");
+                block.Transform.Position = center;
+                block.Transform.Rotation = MathUtil.Euler(0f, random.NextSingle() * 90f, 0f);
+                block.AddComponent<BoxCollider>().Size = size;
+                obstacles.Add((center, size));
+            }
+        }
+
+        private Vector3 RandomOpenPoint(Random random)
+        {
+            while (true)
+            {
+                var p = new Vector3(random.NextSingle() * 110f - 55f, 0f, random.NextSingle() * 110f - 55f);
+                // Clear of every block's bounding circle, so nothing starts inside an obstacle.
+                if (obstacles.All(o => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(o.Center.X, o.Center.Z)) > o.Size.Length() / 2f + 1f))
+                    return p;
+            }
+        }
+
+        public void Dispose()
+        {
+            if (thread.IsAlive)
+            {
+                finishing = true;
+                turnStarted.Release();
+                thread.Join();
+            }
+            turnStarted.Dispose();
+            turnEnded.Dispose();
         }
     }
 
