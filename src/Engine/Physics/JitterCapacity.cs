@@ -6,7 +6,8 @@ namespace SquadRescue.Engine;
 
 /// <summary>
 /// Gives a new Jitter body room up front in the collections Jitter fills as contacts come and go: the
-/// bodies it touches, its contacts, and the island it starts in. Jitter makes these empty and lets them
+/// bodies it touches, its contacts, the island it starts in, and the world's pool of spare contact pairs
+/// (arbiters), which Jitter otherwise fills with a new arbiter whenever more pairs touch at once than ever before. Jitter makes these empty and lets them
 /// grow, and islands are pooled and handed from body to body as groups touch and part, so in a moving
 /// crowd some set somewhere outgrows its room now and then for minutes on end. With room for a unit's
 /// usual neighbourhood reserved at creation (about 1 KB a body), stepping a formed crowd allocates
@@ -21,6 +22,12 @@ internal static class JitterCapacity
 
     /// <summary>Bodies in one group touching directly or through others, with a margin.</summary>
     private const int IslandMembers = 32;
+
+    /// <summary>Contact pairs a unit takes part in at once: half its neighbours (a pair has two bodies) and the ground.</summary>
+    private const int Pairs = Neighbours / 2 + 1;
+
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
+    private static extern ref Stack<Arbiter> ArbiterPool(Jitter2.World world);
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalConnections")]
     private static extern ref List<Jitter2.Dynamics.RigidBody> Connections(Jitter2.Dynamics.RigidBody body);
@@ -37,5 +44,7 @@ internal static class JitterCapacity
         if (connections.Capacity < Neighbours) connections.Capacity = Neighbours;
         Contacts(body).EnsureCapacity(Neighbours);
         Members(body.Island).EnsureCapacity(IslandMembers);
+        var spare = ArbiterPool(body.World);
+        for (int i = 0; i < Pairs; i++) spare.Push(new Arbiter());
     }
 }
