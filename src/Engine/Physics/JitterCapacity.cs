@@ -10,7 +10,8 @@ namespace SquadRescue.Engine;
 /// gives the world room for one more body's worth of them. Jitter makes these empty and lets them grow, and
 /// islands are pooled and handed from body to body as groups touch and part, so in a moving crowd some
 /// collection somewhere outgrows its room now and then for minutes on end.
-/// Per body: the bodies it touches, its contacts, and the island it starts in (about 1 KB a body).
+/// Per body: the bodies it touches, its contacts (more for an obstacle), and the island it starts in
+/// (about 1 KB a body).
 /// Per world, sized for the bodies that exist: spare contact pairs (arbiters) and the table that finds
 /// them, the per-step lists that order contacts and islands for the solver, the body-to-island lookup,
 /// and the search lists used when an island splits. Each world-wide collection grows to twice what is
@@ -24,6 +25,12 @@ internal static class JitterCapacity
 {
     /// <summary>Bodies a unit touches at once in a crowd, with a margin.</summary>
     private const int Neighbours = 8;
+
+    /// <summary>
+    /// Bodies touching one obstacle (a static body) at once: a crowd presses against a block from every
+    /// side, so it meets a ring of units around its outline, a few dozen for the largest blocks.
+    /// </summary>
+    private const int ObstacleNeighbours = 64;
 
     /// <summary>Bodies in one group touching directly or through others, with a margin.</summary>
     private const int IslandMembers = 32;
@@ -60,11 +67,11 @@ internal static class JitterCapacity
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "InternalBodies")]
     private static extern ref HashSet<Jitter2.Dynamics.RigidBody> Members(Island island);
 
-    public static void Reserve(Jitter2.Dynamics.RigidBody body)
+    public static void Reserve(Jitter2.Dynamics.RigidBody body, bool isStatic)
     {
         var connections = Connections(body);
         if (connections.Capacity < Neighbours) connections.Capacity = Neighbours;
-        Contacts(body).EnsureCapacity(Neighbours);
+        Contacts(body).EnsureCapacity(isStatic ? ObstacleNeighbours : Neighbours);
         Members(body.Island).EnsureCapacity(IslandMembers);
         ReserveWorld(body.World);
     }
