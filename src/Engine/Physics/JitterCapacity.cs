@@ -13,7 +13,7 @@ namespace SquadRescue.Engine;
 /// Per body: the bodies it touches, its contacts (more for an obstacle), and the island it starts in
 /// (about 1 KB a body).
 /// Per world, sized for the bodies that exist: spare contact pairs (arbiters) and the table that finds
-/// them, the per-step lists that order contacts and islands for the solver, the body-to-island lookup,
+/// them, the pool of islands left over when groups merge, the per-step lists that order contacts and islands for the solver, the body-to-island lookup,
 /// and the search lists used when an island splits. Each world-wide collection grows to twice what is
 /// needed at once, so a crowd being made does not resize them body by body.
 /// With this, stepping a formed crowd allocates nothing; only a group larger than any before it still
@@ -55,6 +55,9 @@ internal static class JitterCapacity
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "arbiterPool")]
     private static extern ref Stack<Arbiter> ArbiterPool(Jitter2.World world);
 
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "islandPool")]
+    private static extern ref Stack<Island> IslandPool(Jitter2.World world);
+
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "handleToIsland")]
     private static extern ref Dictionary<int, int> BodyIslands(Jitter2.World world);
 
@@ -88,6 +91,9 @@ internal static class JitterCapacity
         GrowList(SortedContacts.GetValue(world)!, pairs);
         GrowList(IslandRanges.GetValue(world)!, bodies);
         Grow(BodyIslands(world), bodies);
+        // Islands merged into another wait in the pool: up to one per body when the whole crowd touches.
+        var islandPool = IslandPool(world);
+        if (islandPool.EnsureCapacity(0) < bodies) islandPool.EnsureCapacity(2 * bodies);
         foreach (var field in SplitQueues)
         {
             if (field.GetValue(null) is not Queue<Jitter2.Dynamics.RigidBody> queue) field.SetValue(null, queue = new Queue<Jitter2.Dynamics.RigidBody>());
