@@ -13,9 +13,5 @@ public sealed class TableReaderContender : ICsvContender
 
     public List<string[]> Rows(string text) => CsvReader.ParseCsv(text);
 
-    public List<string[]> RowsFromFile(string path)
-    {
-        using var reader = new StreamReader(path);
-        return CsvReader.ParseCsv(reader);
-    }
+    public List<string[]> RowsFromFile(string path) => CsvReader.ParseCsvFile(path);
 }

@@ -33,6 +33,9 @@ public sealed class MatchWarmUp : IDisposable
     /// <summary>Frames the warm-up played (known once it has ended).</summary>
     public int Frames { get; private set; }
 
+    /// <summary>The throw-away folder its host kept its data in (known once the host has started).</summary>
+    public string? DataFolder { get; private set; }
+
     /// <summary>What stopped the warm-up early, if anything did; it never takes the program down.</summary>
     public Exception? Failure { get; private set; }
 
@@ -53,6 +56,7 @@ public sealed class MatchWarmUp : IDisposable
         try
         {
             using var host = new EngineHost(EngineOptions.ForTests("squadrescue-warm-up"));
+            DataFolder = host.DataFolder;
             MatchContent.Register();
             // The runtime starts counting calls only once no new code has appeared for a moment, so the
             // match is played again when it ends early: the replays are what get the code optimised.

@@ -7,12 +7,9 @@ namespace SquadRescue.Game.Tests.App;
 
 public sealed class MatchWarmUpTests
 {
-    private static string[] WarmUpFolders() => Directory.GetDirectories(Path.GetTempPath(), "squadrescue-warm-up*");
-
     [Fact]
     public void The_warm_up_plays_beside_the_players_host_without_touching_it_and_leaves_nothing_behind()
     {
-        var foldersBefore = WarmUpFolders();
         using var host = new EngineHost(TestEngine.Options());
         var marker = new SceneObject("PlayerScene");
 
@@ -27,7 +24,9 @@ public sealed class MatchWarmUpTests
         Assert.Same(host, EngineHost.Current);
         Assert.True(GameControl.IsNull);
         Assert.Equal("PlayerScene", marker.Name);
-        Assert.Equal(foldersBefore.Order(), WarmUpFolders().Order());
+        // Only its own folder is looked at: other programs on the machine may be warming up at the same time.
+        Assert.NotNull(warmUp.DataFolder);
+        Assert.False(Directory.Exists(warmUp.DataFolder), $"{warmUp.DataFolder} was left behind");
     }
 
     [Fact]

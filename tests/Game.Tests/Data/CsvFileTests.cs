@@ -31,13 +31,14 @@ public sealed class CsvFileTests
         File.WriteAllText(path, Table, Named(encoding));
 
         Assert.Equal(Json(CsvReader.Deserialize<Chest>(Table)), Json(CsvReader.DeserializeFile<Chest>(path)));
+        Assert.Equal(CsvReader.ParseCsv(Table), CsvReader.ParseCsvFile(path));
     }
 
     [Theory]
     [MemberData(nameof(Encodings))]
     public void A_stream_that_gives_one_byte_at_a_time_reads_like_its_text_and_stays_open(string encoding)
     {
-        using var stream = new OneByteStream(Named(encoding).GetPreamble().Concat(Named(encoding).GetBytes(Table)).ToArray());
+        using var stream = new PieceStream(Named(encoding).GetPreamble().Concat(Named(encoding).GetBytes(Table)).ToArray(), maxPiece: 1, seed: 0);
 
         var chests = CsvReader.Deserialize<Chest>(stream);
 
@@ -60,13 +61,62 @@ public sealed class CsvFileTests
         Assert.Equal(Json(CsvReader.Deserialize<Chest>(File.ReadAllText(path))), Json([chest]));
     }
 
+    /// <summary>
+    /// Random UTF-8 mixing ASCII with two-, three- and four-byte characters (the edges of each length
+    /// among them), clean or with broken, overlong, surrogate and cut-off sequences spliced in, arriving
+    /// in pieces of random size and read into spans of random size: it decodes exactly as the runtime
+    /// decodes the whole array, whichever way each block of it is decoded.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 1, 7)]
+    [InlineData(false, 100, 300)]
+    [InlineData(false, 70_000, 70_000)]
+    [InlineData(true, 1, 7)]
+    [InlineData(true, 100, 300)]
+    [InlineData(true, 70_000, 70_000)]
+    public void Utf8_in_any_pieces_decodes_like_the_runtime_decodes_it(bool broken, int maxPiece, int maxSpan)
+    {
+        string[] letters =
+        [
+            "a", "id,", "7\n", "\"", "é", "Ω", "ñ", "\u0080", "\u07FF", "спасение", "\u0800", "救援", "ゾンビ", "\uD7FF", "\uE000",
+            "\uFEFF", "\uFFFD", "\uFFFF", "🧟", "\U00010000", "\U0010FFFF", new string('x', 40),
+        ];
+        byte[][] faults =
+        [
+            [0x80], [0xBF], [0xC0, 0xAF], [0xC1, 0xBF], [0xC3], [0xE6, 0x95], [0xE0, 0x80, 0xAF], [0xE0, 0x9F, 0xBF], [0xED, 0xA0, 0x80], [0xED, 0xBF, 0xBF],
+            [0xF0, 0x80, 0x80, 0xAF], [0xF0, 0x8F, 0xBF, 0xBF], [0xF0, 0x9F], [0xF4, 0x90, 0x80, 0x80], [0xF5, 0x80, 0x80, 0x80], [0xFE], [0xFF],
+        ];
+        var random = new Random(maxPiece * 2 + (broken ? 1 : 0));
+        for (int round = 0; round < 200; round++)
+        {
+            var bytes = new List<byte> { (byte)'x' };
+            int count = random.Next(1, 400);
+            for (int k = 0; k < count; k++)
+            {
+                if (broken && random.Next(12) == 0) bytes.AddRange(faults[random.Next(faults.Length)]);
+                else bytes.AddRange(Encoding.UTF8.GetBytes(letters[random.Next(letters.Length)]));
+            }
+            byte[] all = [.. bytes];
+            using var stream = new PieceStream(all, maxPiece, round);
+            using var reader = new CsvStreamTextReader(stream);
+            var text = new StringBuilder();
+            var span = new char[maxSpan];
+            int read;
+            while ((read = reader.Read(span.AsSpan(0, random.Next(1, maxSpan + 1)))) > 0) text.Append(span, 0, read);
+
+            Assert.Equal(Encoding.UTF8.GetString(all), text.ToString());
+        }
+    }
+
     private static string Json(Chest[] chests) => JsonSerializer.Serialize(chests, new JsonSerializerOptions { IncludeFields = true });
 
-    /// <summary>A memory stream that hands out one byte per read, so that characters and marks arrive split.</summary>
-    private sealed class OneByteStream(byte[] bytes) : MemoryStream(bytes)
+    /// <summary>A memory stream that hands out pieces of 1 to <paramref name="maxPiece"/> bytes per read, so that characters and marks arrive split.</summary>
+    private sealed class PieceStream(byte[] bytes, int maxPiece, int seed) : MemoryStream(bytes)
     {
-        public override int Read(byte[] buffer, int offset, int count) => base.Read(buffer, offset, Math.Min(count, 1));
+        private readonly Random random = new(seed);
 
-        public override int Read(Span<byte> buffer) => base.Read(buffer[..Math.Min(buffer.Length, 1)]);
+        public override int Read(byte[] buffer, int offset, int count) => base.Read(buffer, offset, Math.Min(count, random.Next(1, maxPiece + 1)));
+
+        public override int Read(Span<byte> buffer) => base.Read(buffer[..Math.Min(buffer.Length, random.Next(1, maxPiece + 1))]);
     }
 }

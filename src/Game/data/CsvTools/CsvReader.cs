@@ -36,7 +36,7 @@ public static class CsvReader
     /// <summary>The records of a file's text (UTF-8 unless a byte order mark says otherwise), read a window at a time.</summary>
     public static T[] DeserializeFile<T>(string path, char separator = ',')
     {
-        using var file = new FileStream(path, new FileStreamOptions { Options = FileOptions.SequentialScan, BufferSize = 0 });
+        using var file = OpenSequential(path);
         return Deserialize<T>(file, separator);
     }
 
@@ -67,6 +67,20 @@ public static class CsvReader
     {
         using var source = new CsvTextSource(reader);
         return CsvStringRows.Read(source, separator);
+    }
+
+    /// <summary>Like <see cref="ParseCsv(string, char)"/> for the stream's text (UTF-8 unless a byte order mark says otherwise); the stream is left open.</summary>
+    public static List<string[]> ParseCsv(Stream stream, char separator = ',')
+    {
+        using var reader = new CsvStreamTextReader(stream);
+        return ParseCsv(reader, separator);
+    }
+
+    /// <summary>Like <see cref="ParseCsv(string, char)"/> for a file's text (UTF-8 unless a byte order mark says otherwise), read a window at a time.</summary>
+    public static List<string[]> ParseCsvFile(string path, char separator = ',')
+    {
+        using var file = OpenSequential(path);
+        return ParseCsv(file, separator);
     }
 
     public static Array CreateArray(Type type, IReadOnlyList<string[]> rows)
@@ -194,6 +208,10 @@ public static class CsvReader
         }
         return records.ToArrayAndRelease();
     }
+
+    /// <summary>A file read front to back; the stream's own buffer is left out, as the reader reads large blocks.</summary>
+    private static FileStream OpenSequential(string path) =>
+        new(path, new FileStreamOptions { Options = FileOptions.SequentialScan, BufferSize = 0 });
 
     private static Dictionary<string, int> BuildKeyTable(CsvRows rows)
     {

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text;
+using System.Text.Unicode;
 
 namespace Ombrel.CsvTools;
 
@@ -7,7 +8,9 @@ namespace Ombrel.CsvTools;
 /// Decodes a stream's bytes straight into the caller's characters, through one pooled byte buffer: UTF-8
 /// unless the stream starts with a byte order mark of UTF-8, UTF-16 or UTF-32 (the mark is not text),
 /// and bytes that are no valid text read as U+FFFD, as a <see cref="StreamReader"/> would read them.
-/// The stream is left open.
+/// UTF-8 goes through <see cref="CsvUtf8Decoder"/> where the processor supports it, and only what that
+/// leaves (broken bytes, a character cut off by the end of the bytes read so far) through the runtime's
+/// decoder. The stream is left open.
 /// </summary>
 internal sealed class CsvStreamTextReader : TextReader
 {
@@ -15,6 +18,9 @@ internal sealed class CsvStreamTextReader : TextReader
 
     private readonly Stream stream;
     private byte[] bytes = ArrayPool<byte>.Shared.Rent(BufferSize);
+    private bool begun;
+
+    /// <summary>The runtime's decoder, for all text that <see cref="CsvUtf8Decoder"/> does not take.</summary>
     private Decoder? decoder;
     private int start;
     private int end;
@@ -44,15 +50,39 @@ internal sealed class CsvStreamTextReader : TextReader
     /// <summary>Decodes into <paramref name="buffer"/>, which has room for any one character; 0 at the end of the text.</summary>
     private int Decode(Span<char> buffer)
     {
-        if (decoder == null) Begin();
+        if (!begun) Begin();
         while (true)
         {
-            if (start == end && !streamEnded) FillBytes();
-            decoder!.Convert(bytes.AsSpan(start, end - start), buffer, flush: streamEnded, out int used, out int written, out _);
-            start += used;
+            int written = decoder == null ? DecodeUtf8(buffer) : DecodeWithRuntime(decoder, buffer);
             // Nothing written with bytes left means they were only part of a character: read on.
             if (written > 0 || streamEnded && start == end) return written;
+            FillBytes();
         }
+    }
+
+    private int DecodeWithRuntime(Decoder runtime, Span<char> buffer)
+    {
+        runtime.Convert(bytes.AsSpan(start, end - start), buffer, flush: streamEnded, out int used, out int written, out _);
+        start += used;
+        return written;
+    }
+
+    /// <summary>
+    /// Decodes the well-formed text that comes next; when there is none, the next sequence alone goes
+    /// through the runtime's rules: a broken one becomes U+FFFD, one cut off by the end of the bytes read
+    /// so far waits for more (or becomes U+FFFD at the end of the stream). No sequence is longer than
+    /// four bytes, so four say all there is to say about the first.
+    /// </summary>
+    private int DecodeUtf8(Span<char> buffer)
+    {
+        int written = CsvUtf8Decoder.DecodeWellFormed(bytes.AsSpan(start, end - start), buffer, out int used);
+        if (written == 0)
+        {
+            int next = Math.Min(4, end - start);
+            Utf8.ToUtf16(bytes.AsSpan(start, next), buffer, out used, out written, replaceInvalidSequences: true, isFinalBlock: streamEnded && next == end - start);
+        }
+        start += used;
+        return written;
     }
 
     public override int Read(char[] buffer, int index, int count) => Read(buffer.AsSpan(index, count));
@@ -85,7 +115,8 @@ internal sealed class CsvStreamTextReader : TextReader
             _ => (Encoding.UTF8, 0),
         };
         start = mark;
-        decoder = encoding.GetDecoder();
+        begun = true;
+        if (encoding != Encoding.UTF8 || !CsvUtf8Decoder.IsSupported) decoder = encoding.GetDecoder();
     }
 
     /// <summary>Moves the unread bytes to the front and reads more after them.</summary>
