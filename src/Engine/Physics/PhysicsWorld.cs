@@ -418,7 +418,7 @@ internal sealed class PhysicsWorld : IDisposable
             // bodies carrying trigger volumes alone never gain a contact, and come and go all match long.
             if (!body.ContactRoomReserved)
             {
-                JitterCapacity.Reserve(body.Jitter);
+                JitterCapacity.Reserve(body.Jitter, body.IsStatic);
                 body.ContactRoomReserved = true;
             }
             body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
