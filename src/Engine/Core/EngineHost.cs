@@ -204,20 +204,7 @@ public sealed class EngineHost : IDisposable
             Clock.InPhysicsStep = true;
             try
             {
-                var list = World.PhysicsStepBehaviours;
-                var count = list.Count;
-                var kept = 0;
-                for (var i = 0; i < count; i++)
-                {
-                    var b = list[i];
-                    if (b.IsDestroyed) continue;
-                    if (kept != i) list[kept] = b;
-                    kept++;
-                    if (!b.Started || !b.Enabled || !b.SceneObject.ActiveInHierarchy) continue;
-                    try { b.RunPhysicsStep(); }
-                    catch (Exception ex) { Log.Exception(ex, $"{b.GetType().Name} on '{b.SceneObject.Name}' failed in its physics step"); }
-                }
-                list.RemoveRange(kept, count - kept);
+                RunHooks(World.PhysicsStepBehaviours, BehaviourHooks.PhysicsStep);
                 Physics.Step(Clock.FixedStep);
             }
             finally
@@ -232,10 +219,15 @@ public sealed class EngineHost : IDisposable
     }
 
     private void RunFrameHooks(bool lateFrame)
+        => RunHooks(lateFrame ? World.LateFrameBehaviours : World.FrameBehaviours, lateFrame ? BehaviourHooks.LateFrame : BehaviourHooks.Frame);
+
+    /// <summary>
+    /// Runs <paramref name="hook"/> on every live behaviour of its list. Destroyed behaviours met on the
+    /// way are dropped from the list in place (keeping the order), so the hook lists need no pruning of
+    /// their own; ones added by a hook lie past the count and stay.
+    /// </summary>
+    private static void RunHooks(List<Behaviour> list, BehaviourHooks hook)
     {
-        // Destroyed behaviours met on the way are dropped from the list in place (keeping the order), so
-        // the hook lists need no pruning of their own; ones added by a hook lie past the count and stay.
-        var list = lateFrame ? World.LateFrameBehaviours : World.FrameBehaviours;
         var count = list.Count;
         var kept = 0;
         for (var i = 0; i < count; i++)
@@ -247,12 +239,17 @@ public sealed class EngineHost : IDisposable
             if (!b.Started || !b.Enabled || !b.SceneObject.ActiveInHierarchy) continue;
             try
             {
-                if (lateFrame) b.RunLateFrame();
-                else b.RunFrame();
+                switch (hook)
+                {
+                    case BehaviourHooks.PhysicsStep: b.RunPhysicsStep(); break;
+                    case BehaviourHooks.LateFrame: b.RunLateFrame(); break;
+                    default: b.RunFrame(); break;
+                }
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, $"{b.GetType().Name} on '{b.SceneObject.Name}' failed in its {(lateFrame ? "late frame" : "frame")} step");
+                var step = hook switch { BehaviourHooks.PhysicsStep => "physics", BehaviourHooks.LateFrame => "late frame", _ => "frame" };
+                Log.Exception(ex, $"{b.GetType().Name} on '{b.SceneObject.Name}' failed in its {step} step");
             }
         }
         list.RemoveRange(kept, count - kept);
