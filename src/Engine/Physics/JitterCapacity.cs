@@ -10,8 +10,8 @@ namespace SquadRescue.Engine;
 /// gives the world room for one more body's worth of them. Jitter makes these empty and lets them grow, and
 /// islands are pooled and handed from body to body as groups touch and part, so in a moving crowd some
 /// collection somewhere outgrows its room now and then for minutes on end.
-/// Per body: the bodies it touches, its contacts (more for an obstacle), and the island it starts in
-/// (about 1 KB a body).
+/// Per body: the bodies it touches, its contacts (more for an obstacle), and the island it starts in,
+/// with room for a clump of the size a crowd chasing one of many targets forms (about 2 KB a body).
 /// Per world, sized for the bodies that exist: spare contact pairs (arbiters) and the table that finds
 /// them, the pool of islands left over when groups merge, the per-step lists that order contacts and islands for the solver, the body-to-island lookup,
 /// and the search lists used when an island splits. Each world-wide collection grows to twice what is
@@ -32,8 +32,12 @@ internal static class JitterCapacity
     /// </summary>
     private const int ObstacleNeighbours = 64;
 
-    /// <summary>Bodies in one group touching directly or through others, with a margin.</summary>
-    private const int IslandMembers = 32;
+    /// <summary>
+    /// Bodies in one group touching directly or through others, with a margin. Islands are handed from group
+    /// to group as groups merge and split, so any island may come to hold the largest clump; a crowd split
+    /// over many targets forms clumps of several dozen around each.
+    /// </summary>
+    private const int IslandMembers = 96;
 
     /// <summary>Contact pairs a unit takes part in at once: half its neighbours (a pair has two bodies) and the ground.</summary>
     private const int Pairs = Neighbours / 2 + 1;
