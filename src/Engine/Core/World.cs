@@ -18,7 +18,8 @@ internal sealed class World
     private readonly List<(EngineObject Target, double At)> delayedDestroys = new();
     private readonly EngineHost host;
     private Scene? buildingScene;
-    private bool behavioursDirty;
+    /// <summary>Behaviours destroyed since <see cref="Behaviours"/> was last cleared of them.</summary>
+    private int destroyedBehaviours;
 
     public World(EngineHost host)
     {
@@ -30,7 +31,11 @@ internal sealed class World
 
     public EngineHost Host => host;
 
-    /// <summary>Every behaviour that exists, in the order they were added.</summary>
+    /// <summary>
+    /// Every behaviour that exists, in the order they were added, and some destroyed ones: in a fight
+    /// behaviours die every frame, and walking tens of thousands to drop a few is a frame's work, so the
+    /// list is cleared of them only once they are a quarter of it. Whoever walks it skips destroyed ones.
+    /// </summary>
     public List<Behaviour> Behaviours { get; } = new();
 
     // The behaviours of Behaviours that have a physics-step, frame or late-frame hook, in the same order.
@@ -304,10 +309,10 @@ internal sealed class World
         }
         for (var i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
-        if (behavioursDirty)
+        if (destroyedBehaviours > 0 && destroyedBehaviours * 4 >= Behaviours.Count)
         {
             Behaviours.RemoveAll(IsGone);
-            behavioursDirty = false;
+            destroyedBehaviours = 0;
         }
     }
 
@@ -353,7 +358,7 @@ internal sealed class World
                 if (b.Enabled && b.SceneObject.ActiveInHierarchy) RunDisable(b);
                 Invoke(b, static x => x.RunDestroy(), "teardown step");
             }
-            behavioursDirty = true;
+            destroyedBehaviours++;
         }
         else
         {
@@ -369,6 +374,7 @@ internal sealed class World
             foreach (var root in scene.Roots.ToArray())
                 DestroyNow(root);
         Behaviours.RemoveAll(IsGone);
+        destroyedBehaviours = 0;
     }
 
     /// <summary>Every loaded scene's roots, kept objects last, in hierarchy order.</summary>

@@ -148,6 +148,14 @@ public sealed class LifecycleTests
     {
         using var host = new EngineHost(TestEngine.Options());
         var probe = new SceneObject("A").AddComponent<Probe>();
+        // Destroyed a frame before among a crowd of others: still listed among the behaviours for a
+        // while, but told nothing.
+        for (var i = 0; i < 10; i++) new SceneObject($"Crowd{i}").AddComponent<Probe>();
+        var gone = new SceneObject("Gone").AddComponent<Probe>();
+        host.Step(1);
+        EngineObject.Destroy(gone.SceneObject);
+        host.Step(1);
+        gone.Journal.Clear();
         var kept = new SceneObject("Kept");
         kept.KeepAcrossLoads();
         var pausedEvents = new List<bool>();
@@ -159,6 +167,7 @@ public sealed class LifecycleTests
         host.Quit();
 
         Assert.Equal(new[] { "probe.pause", "probe.resume", "probe.quit", "probe.disable", "probe.destroy" }, probe.Journal);
+        Assert.Empty(gone.Journal);
         Assert.Equal(new[] { true, false }, pausedEvents);
         Assert.False(EngineObject.Alive(kept));
     }
