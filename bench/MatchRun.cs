@@ -58,18 +58,21 @@ public static class MatchRun
             Console.WriteLine($"  thread cpu, first {OpeningFrames * Dt:F0} s: median {warm.OpeningCpuMedian:F3} ms, p95 {warm.OpeningCpuP95:F3} ms");
         }
         Console.WriteLine($"allocated: {warm.BytesPerFrame:F0} bytes per frame, {warm.Collections} gen-0 collections");
+        Console.WriteLine($"scene loaded in {warm.LoadSeconds:F2} s (first play: {cold.LoadSeconds:F2} s)");
         Console.WriteLine($"enemies alive: {warm.Alive}");
     }
 
     private sealed record Figures(int Enemies, int Squad, string Outcome, int Frames, double Median, double P95, double Worst,
-        double OpeningMedian, double OpeningP95, double OpeningCpuMedian, double OpeningCpuP95, double BytesPerFrame, int Collections, string Alive);
+        double OpeningMedian, double OpeningP95, double OpeningCpuMedian, double OpeningCpuP95, double BytesPerFrame, int Collections, string Alive, double LoadSeconds);
 
     private static Figures Play(string sceneName, Action builder, float maxSeconds)
     {
         using var host = new EngineHost(BenchEngine.Options());
         SceneManager.Register(sceneName, builder);
+        var loading = Stopwatch.StartNew();
         SceneManager.LoadScene(sceneName);
         host.Step(1, Dt);
+        var loadSeconds = loading.Elapsed.TotalSeconds;
         var control = GameControl.Instance;
         var enemies = control.enemies.Count;
         AutoplayBot.Spawn(pressPanelButtons: false);
@@ -98,7 +101,7 @@ public static class MatchRun
         var openingCpu = cpu.Take(OpeningFrames).Order().ToList();
         samples.Sort();
         return new Figures(enemies, control.squads.Count, outcome, frames, samples[frames / 2], samples[(int)(frames * 0.95)], samples[^1],
-            Percentile(opening, 0.5), Percentile(opening, 0.95), Percentile(openingCpu, 0.5), Percentile(openingCpu, 0.95), allocated / (double)frames, GC.CollectionCount(0) - collections, alive.ToString());
+            Percentile(opening, 0.5), Percentile(opening, 0.95), Percentile(openingCpu, 0.5), Percentile(openingCpu, 0.95), allocated / (double)frames, GC.CollectionCount(0) - collections, alive.ToString(), loadSeconds);
     }
 
     private static void AppendAlive(StringBuilder into, int frame, int enemies)

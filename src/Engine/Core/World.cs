@@ -10,9 +10,13 @@ internal sealed class World
 {
     private static readonly Predicate<Behaviour> IsGone = b => b.IsDestroyed;
 
+    /// <summary>The largest batch whose membership set is kept for the next batch.</summary>
+    private const int KeptMemberSetSize = 256;
+
     private readonly List<Scene> loadedScenes = new();
     private readonly List<Behaviour> pendingStarts = new();
     private readonly List<CreationBatch> openBatches = new();
+    private readonly Stack<HashSet<SceneObject>> spareMemberSets = new();
     private readonly List<SceneLoadOperation> sceneLoads = new();
     private readonly List<EngineObject> destroyQueue = new();
     private readonly List<(EngineObject Target, double At)> delayedDestroys = new();
@@ -192,12 +196,32 @@ internal sealed class World
 
     private void RunCreation(CreationBatch batch)
     {
-        foreach (var o in batch.Objects) o.AwaitingCreation = false;
-        foreach (var o in batch.Objects)
+        // The batch's roots are its objects whose parent is not in it. A scene's batch holds tens of
+        // thousands of objects in a large crowd, so membership is looked up in a set, not in the list.
+        // Creation steps may make objects whose own batch is created in the middle of this one, so each
+        // batch takes a set of its own; small ones are kept for the next (a large one would make every
+        // later clearing as slow as its size).
+        var members = spareMemberSets.Count > 0 ? spareMemberSets.Pop() : new HashSet<SceneObject>(ReferenceEqualityComparer.Instance);
+        try
         {
-            var parent = o.Transform.Parent;
-            var isBatchRoot = parent is null || !batch.Objects.Contains(parent.SceneObject);
-            if (isBatchRoot) CreateTree(o);
+            foreach (var o in batch.Objects)
+            {
+                o.AwaitingCreation = false;
+                members.Add(o);
+            }
+            foreach (var o in batch.Objects)
+            {
+                var parent = o.Transform.Parent;
+                if (parent is null || !members.Contains(parent.SceneObject)) CreateTree(o);
+            }
+        }
+        finally
+        {
+            if (members.Count <= KeptMemberSetSize)
+            {
+                members.Clear();
+                spareMemberSets.Push(members);
+            }
         }
     }
 

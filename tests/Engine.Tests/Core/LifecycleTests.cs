@@ -33,6 +33,35 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_template_copied_by_a_creation_step_is_created_within_it_and_the_outer_copy_goes_on()
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var journal = new List<string>();
+        ObjectTemplate Pair(string name, Action<Probe>? onRootCreate) => new(name, () =>
+        {
+            var root = new SceneObject($"{name}Root");
+            var rootProbe = root.AddComponent<Probe>();
+            rootProbe.Journal = journal;
+            rootProbe.Label = $"{name}.root";
+            rootProbe.OnCreateAction = onRootCreate;
+            var child = new SceneObject($"{name}Child", root.Transform);
+            var childProbe = child.AddComponent<Probe>();
+            childProbe.Journal = journal;
+            childProbe.Label = $"{name}.child";
+            return root;
+        });
+        var inner = Pair("inner", null);
+
+        EngineObject.Instantiate(Pair("outer", _ => EngineObject.Instantiate(inner)));
+
+        Assert.Equal(new[]
+        {
+            "outer.root.create", "inner.root.create", "inner.root.enable", "inner.child.create", "inner.child.enable",
+            "outer.root.enable", "outer.child.create", "outer.child.enable",
+        }, journal);
+    }
+
+    [Fact]
     public void Start_runs_once_before_the_first_physics_step_and_frame()
     {
         using var host = new EngineHost(TestEngine.Options());
