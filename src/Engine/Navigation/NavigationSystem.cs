@@ -93,11 +93,8 @@ internal sealed class NavigationSystem
     {
         if (neighbourFrame == frame) return;
         neighbourFrame = frame;
-        float largest = 0.1f;
         int count = agents.Count + blockers.Count;
-        foreach (var agent in agents) largest = MathF.Max(largest, agent.Radius);
-        foreach (var blocker in blockers) largest = MathF.Max(largest, blocker.Radius);
-        neighbours.Begin(count, 2f * largest);
+        neighbours.Begin(count);
         // A crowd packing closer finds more neighbours per agent; room for all of them is made only when agents are added.
         nearby.EnsureCapacity(count);
         touching.EnsureCapacity(count);
@@ -124,7 +121,7 @@ internal sealed class NavigationSystem
         RefreshNeighbours(frame);
         touchingAgent = -1;
         if ((uint)agent.RegistryIndex >= (uint)neighbours.Count) nearby.Clear();
-        else neighbours.Gather(position, nearby);
+        else neighbours.Gather(position, agent.RegistryIndex, nearby);
         return nearby;
     }
 

@@ -9,9 +9,22 @@ namespace SquadRescue.Engine;
 /// the grid is built), so a lookup and the walks over what it found read memory in order; points that
 /// move keep their slot, and so their cell, until the next rebuild. Arrays grow to the largest crowd
 /// seen and are reused, so rebuilding allocates nothing in steady state.
+/// Cells are as wide as two of the largest radius, so that nine hold everything a point can touch. A
+/// crowd with a few larger members (bosses among the horde) would make every cell as wide as theirs and
+/// every lookup several times as long, so those few are filed apart, in cells of their own size, which
+/// every lookup also reads; a larger point reads as many of the others' cells as its reach needs.
 /// </summary>
 internal sealed class NeighbourGrid
 {
+    /// <summary>The smallest radius cells are sized for, so that tiny points do not make cells of a hair's width.</summary>
+    private const float MinimumRadius = 0.1f;
+
+    /// <summary>A point counts as larger than the crowd when its radius exceeds the crowd's mean by this factor.</summary>
+    private const float WideFactor = 1.25f;
+
+    /// <summary>Larger points are filed apart only while they are at most this share of all points.</summary>
+    private const int WideShareDivisor = 8;
+
     public struct Slot
     {
         public Vector2 Point;
@@ -23,14 +36,83 @@ internal sealed class NeighbourGrid
         public int Index;
     }
 
+    /// <summary>Buckets of cells over one run of the slots: the crowd's, or its larger points'.</summary>
+    private sealed class CellTable
+    {
+        private int[] bucketStart = new int[129];
+        private int[] fill = new int[128];
+        private int mask = 127;
+        private int offset;
+
+        public float CellSize { get; private set; } = 1f;
+
+        public int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
+
+        private int Bucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)mask);
+
+        /// <summary>
+        /// Files the <paramref name="count"/> <paramref name="added"/> points whose radius is above
+        /// <paramref name="crowdRadius"/> (<paramref name="larger"/>) or not, in order of addition, into
+        /// <paramref name="slots"/> from <paramref name="at"/> on, sorted by bucket.
+        /// </summary>
+        public void File(Slot[] added, int total, float crowdRadius, bool larger, int count, float cellSize, Slot[] slots, int at, int[] slotOf, int[] bucketOfPoint)
+        {
+            CellSize = cellSize;
+            offset = at;
+            int size = 128;
+            while (size < count * 2) size <<= 1;
+            if (fill.Length < size)
+            {
+                fill = new int[size];
+                bucketStart = new int[size + 1];
+            }
+            mask = size - 1;
+            Array.Clear(bucketStart, 0, size + 1);
+            for (int i = 0; i < total; i++)
+            {
+                if (added[i].Radius > crowdRadius != larger) continue;
+                added[i].CellX = Cell(added[i].Point.X);
+                added[i].CellZ = Cell(added[i].Point.Y);
+                int bucket = Bucket(added[i].CellX, added[i].CellZ);
+                bucketOfPoint[i] = bucket;
+                bucketStart[bucket + 1]++;
+            }
+            for (int b = 0; b < size; b++) bucketStart[b + 1] += bucketStart[b];
+            Array.Copy(bucketStart, fill, size);
+            for (int i = 0; i < total; i++)
+            {
+                if (added[i].Radius > crowdRadius != larger) continue;
+                int place = offset + fill[bucketOfPoint[i]]++;
+                slots[place] = added[i];
+                slotOf[i] = place;
+            }
+        }
+
+        /// <summary>Adds the slot positions of the points filed in the cells within <paramref name="rings"/> cells of <paramref name="point"/>'s.</summary>
+        public void Gather(Slot[] slots, Vector2 point, int rings, List<int> into)
+        {
+            int cx = Cell(point.X), cz = Cell(point.Y);
+            for (int z = cz - rings; z <= cz + rings; z++)
+            for (int x = cx - rings; x <= cx + rings; x++)
+            {
+                int bucket = Bucket(x, z);
+                for (int i = offset + bucketStart[bucket], end = offset + bucketStart[bucket + 1]; i < end; i++)
+                {
+                    ref readonly var slot = ref slots[i];
+                    if (slot.CellX == x && slot.CellZ == z) into.Add(i);
+                }
+            }
+        }
+    }
+
+    private readonly CellTable crowd = new();
+    private readonly CellTable wide = new();
     private Slot[] added = new Slot[64];
     private Slot[] slots = new Slot[64];
     private int[] slotOf = new int[64];
     private int[] bucketOfPoint = new int[64];
-    private int[] bucketStart = new int[129];
-    private int[] fill = new int[128];
-    private float cellSize = 1f;
-    private int mask = 127;
+    private float crowdRadius = MinimumRadius;
+    private int wideCount;
 
     public int Count { get; private set; }
 
@@ -45,10 +127,9 @@ internal sealed class NeighbourGrid
 
     public void SetMoving(int index, bool moving) => slots[slotOf[index]].Moving = moving;
 
-    /// <summary>Starts a rebuild for up to <paramref name="count"/> points in cells of <paramref name="cellEdge"/>.</summary>
-    public void Begin(int count, float cellEdge)
+    /// <summary>Starts a rebuild for up to <paramref name="count"/> points.</summary>
+    public void Begin(int count)
     {
-        cellSize = MathF.Max(cellEdge, 0.01f);
         if (added.Length < count)
         {
             added = new Slot[count * 2];
@@ -62,59 +143,51 @@ internal sealed class NeighbourGrid
     /// <summary>Adds a point; its index is the order of addition.</summary>
     public void Add(Vector2 point, float radius, bool moving)
     {
-        added[Count] = new Slot { Point = point, Radius = radius, Moving = moving, CellX = Cell(point.X), CellZ = Cell(point.Y), Index = Count };
+        added[Count] = new Slot { Point = point, Radius = radius, Moving = moving, Index = Count };
         Count++;
     }
 
     /// <summary>Files the added points into their cells; call after the last <see cref="Add"/>.</summary>
     public void End()
     {
-        int size = 128;
-        while (size < Count * 2) size <<= 1;
-        if (fill.Length < size)
-        {
-            fill = new int[size];
-            bucketStart = new int[size + 1];
-        }
-        mask = size - 1;
-        Array.Clear(bucketStart, 0, size + 1);
+        float largest = MinimumRadius, sum = 0f;
         for (int i = 0; i < Count; i++)
         {
-            int bucket = Bucket(added[i].CellX, added[i].CellZ);
-            bucketOfPoint[i] = bucket;
-            bucketStart[bucket + 1]++;
+            largest = MathF.Max(largest, added[i].Radius);
+            sum += added[i].Radius;
         }
-        for (int b = 0; b < size; b++) bucketStart[b + 1] += bucketStart[b];
-        Array.Copy(bucketStart, fill, size);
+        float widerThan = Count > 0 ? sum / Count * WideFactor : 0f;
+        crowdRadius = MinimumRadius;
+        wideCount = 0;
         for (int i = 0; i < Count; i++)
         {
-            int at = fill[bucketOfPoint[i]]++;
-            slots[at] = added[i];
-            slotOf[i] = at;
+            if (added[i].Radius <= widerThan) crowdRadius = MathF.Max(crowdRadius, added[i].Radius);
+            else wideCount++;
         }
+        if (wideCount == 0 || wideCount * WideShareDivisor > Count)
+        {
+            crowdRadius = largest;
+            wideCount = 0;
+        }
+        int crowdCount = Count - wideCount;
+        crowd.File(added, Count, crowdRadius, larger: false, crowdCount, 2f * crowdRadius, slots, 0, slotOf, bucketOfPoint);
+        if (wideCount > 0) wide.File(added, Count, crowdRadius, larger: true, wideCount, 2f * largest, slots, crowdCount, slotOf, bucketOfPoint);
     }
 
     /// <summary>
-    /// Fills <paramref name="into"/> with the slot positions (for <see cref="SlotAt"/>) of the points
-    /// filed in the nine cells around <paramref name="point"/>; the caller checks the actual distances.
+    /// Fills <paramref name="into"/> with the slot positions (for <see cref="SlotAt"/>) of the points that
+    /// may touch the point added <paramref name="index"/>-th when it stands at <paramref name="point"/>:
+    /// those filed in the nine cells around it, more for a larger point; the caller checks the actual distances.
+    /// The larger points come first: an agent is pushed out of its neighbours one after another, and
+    /// with the pushes off the crowd around it last, a crowd flows round its bosses as it did when they
+    /// were filed among it (with them last, the balance lab's hardest map got a tenth harder to win).
     /// </summary>
-    public void Gather(Vector2 point, List<int> into)
+    public void Gather(Vector2 point, int index, List<int> into)
     {
         into.Clear();
-        int cx = Cell(point.X), cz = Cell(point.Y);
-        for (int z = cz - 1; z <= cz + 1; z++)
-        for (int x = cx - 1; x <= cx + 1; x++)
-        {
-            int bucket = Bucket(x, z);
-            for (int i = bucketStart[bucket], end = bucketStart[bucket + 1]; i < end; i++)
-            {
-                ref readonly var slot = ref slots[i];
-                if (slot.CellX == x && slot.CellZ == z) into.Add(i);
-            }
-        }
+        float radius = SlotOf(index).Radius;
+        int rings = radius <= crowdRadius ? 1 : (int)MathF.Ceiling((radius + crowdRadius) / crowd.CellSize);
+        if (wideCount > 0) wide.Gather(slots, point, 1, into);
+        crowd.Gather(slots, point, rings, into);
     }
-
-    private int Cell(float coordinate) => (int)MathF.Floor(coordinate / cellSize);
-
-    private int Bucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)mask);
 }
