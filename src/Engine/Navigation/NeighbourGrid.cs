@@ -59,15 +59,8 @@ internal sealed class NeighbourGrid
         {
             CellSize = cellSize;
             offset = at;
-            int size = 128;
-            while (size < count * 2) size <<= 1;
-            if (fill.Length < size)
-            {
-                fill = new int[size];
-                bucketStart = new int[size + 1];
-            }
-            mask = size - 1;
-            Array.Clear(bucketStart, 0, size + 1);
+            mask = CountingBuckets.Prepare(ref bucketStart, ref fill, count, 128);
+            int size = mask + 1;
             for (int i = 0; i < total; i++)
             {
                 if (added[i].Radius > crowdRadius != larger) continue;

@@ -90,16 +90,9 @@ internal sealed class QueryIndex
             }
         }
         RankByCreation();
-        int size = 512;
-        while (size < count * 2) size <<= 1;
-        if (fill.Length < size)
-        {
-            fill = new int[size];
-            bucketStart = new int[size + 1];
-        }
-        mask = size - 1;
         // Counting sort by bucket, so each bucket's entries end up side by side.
-        Array.Clear(bucketStart, 0, size + 1);
+        mask = CountingBuckets.Prepare(ref bucketStart, ref fill, count, 512);
+        int size = mask + 1;
         for (int i = 0; i < count; i++)
         {
             int bucket = Bucket(staging[i].CellX, staging[i].CellZ);
