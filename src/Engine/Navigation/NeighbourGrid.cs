@@ -9,7 +9,7 @@ namespace SquadRescue.Engine;
 /// the grid is built), so a lookup and the walks over what it found read memory in order; points that
 /// move keep their slot, and so their cell, until the next rebuild. Arrays grow to the largest crowd
 /// seen and are reused, so rebuilding allocates nothing in steady state.
-/// Cells are as wide as two of the largest radius, so that nine hold everything a point can touch. A
+/// Cells are twice as wide as the largest radius, so that nine hold everything a point can touch. A
 /// crowd with a few larger members (bosses among the horde) would make every cell as wide as theirs and
 /// every lookup several times as long, so those few are filed apart, in cells of their own size, which
 /// every lookup also reads; a larger point reads as many of the others' cells as its reach needs.
