@@ -51,6 +51,8 @@ internal static class JitterCapacity
     /// <summary>The solver's per-step lists of contacts and of island ranges (of types internal to Jitter).</summary>
     private static readonly FieldInfo SortedContacts = typeof(Jitter2.World).GetField("sortedContacts", Private)!;
     private static readonly FieldInfo IslandRanges = typeof(Jitter2.World).GetField("islandRanges", Private)!;
+    private static readonly PropertyInfo SortedContactsCapacity = CapacityOf(SortedContacts);
+    private static readonly PropertyInfo IslandRangesCapacity = CapacityOf(IslandRanges);
 
     /// <summary>The breadth-first search lists of an island split, one set per thread.</summary>
     private static readonly FieldInfo[] SplitQueues = SplitSearchFields("leftSearchQueue", "rightSearchQueue");
@@ -92,8 +94,8 @@ internal static class JitterCapacity
         // Pairs fall into the shards unevenly, so each shard gets room for twice its even share.
         var shards = (Dictionary<ArbiterKey, Arbiter>[])PairShards.GetValue(PairTable.GetValue(world))!;
         foreach (var shard in shards) Grow(shard, 2 * pairs / shards.Length + Pairs);
-        GrowList(SortedContacts.GetValue(world)!, pairs);
-        GrowList(IslandRanges.GetValue(world)!, bodies);
+        GrowList(SortedContacts.GetValue(world)!, SortedContactsCapacity, pairs);
+        GrowList(IslandRanges.GetValue(world)!, IslandRangesCapacity, bodies);
         Grow(BodyIslands(world), bodies);
         // Islands merged into another wait in the pool: up to one per body when the whole crowd touches.
         var islandPool = IslandPool(world);
@@ -116,11 +118,13 @@ internal static class JitterCapacity
     }
 
     /// <summary>Grows a list whose element type is internal to Jitter, through its <c>Capacity</c>.</summary>
-    private static void GrowList(object list, int wanted)
+    private static void GrowList(object list, PropertyInfo capacity, int wanted)
     {
-        var capacity = list.GetType().GetProperty(nameof(List<int>.Capacity))!;
         if ((int)capacity.GetValue(list)! < wanted) capacity.SetValue(list, 2 * wanted);
     }
+
+    /// <summary>The <c>Capacity</c> of the list type a field holds, looked up once rather than for every body.</summary>
+    private static PropertyInfo CapacityOf(FieldInfo listField) => listField.FieldType.GetProperty(nameof(List<int>.Capacity))!;
 
     private static FieldInfo[] SplitSearchFields(params string[] names)
     {
