@@ -6,8 +6,8 @@ using Jitter2.Dynamics;
 namespace SquadRescue.Engine;
 
 /// <summary>
-/// Gives a new Jitter body room up front in the collections Jitter fills as contacts come and go, and
-/// gives the world room for one more body's worth of them. Jitter makes these empty and lets them grow, and
+/// Gives new Jitter bodies room before their first step in the collections Jitter fills as contacts come and go, and
+/// gives the world room for that many more bodies' worth of them. Jitter makes these empty and lets them grow, and
 /// islands are pooled and handed from body to body as groups touch and part, so in a moving crowd some
 /// collection somewhere outgrows its room now and then for minutes on end.
 /// Per body: the bodies it touches, its contacts (more for an obstacle), and the island it starts in,
@@ -82,13 +82,13 @@ internal static class JitterCapacity
         if (connections.Capacity < Neighbours) connections.Capacity = Neighbours;
         Contacts(body).EnsureCapacity(isStatic ? ObstacleNeighbours : Neighbours);
         Members(body.Island).EnsureCapacity(IslandMembers);
-        ReserveWorld(body.World);
     }
 
-    private static void ReserveWorld(Jitter2.World world)
+    /// <summary>Gives the world room for the bodies it holds, <paramref name="added"/> of them new since the last call.</summary>
+    public static void ReserveWorld(Jitter2.World world, int added)
     {
         var spare = ArbiterPool(world);
-        for (int i = 0; i < Pairs; i++) spare.Push(new Arbiter());
+        for (int i = 0; i < added * Pairs; i++) spare.Push(new Arbiter());
         int bodies = world.RigidBodies.Count;
         int pairs = bodies * Pairs;
         // Pairs fall into the shards unevenly, so each shard gets room for twice its even share.

@@ -22,6 +22,8 @@ internal sealed class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> dirty = new();
     private readonly List<Collider> orphans = new();
+    /// <summary>Bodies made since the last step, whose contact collections are given room before it.</summary>
+    private readonly List<PhysicsBody> awaitingRoom = new();
     private readonly Stack<List<Collider>> colliderLists = new();
     private readonly TriggerTracker triggers = new();
     private int scannedStamp = -1;
@@ -74,6 +76,7 @@ internal sealed class PhysicsWorld : IDisposable
     public void Step(float dt)
     {
         SyncMoved();
+        GiveRoom();
         foreach (var body in bodies)
         {
             if (!body.FreezeY) continue;
@@ -85,6 +88,27 @@ internal sealed class PhysicsWorld : IDisposable
         WriteBack();
         triggers.Detect(Queries.FreshIndex());
         triggers.Dispatch();
+    }
+
+    /// <summary>
+    /// Gives the bodies made since the last step their room for contacts, all at once. The room is
+    /// several times the size of a unit's own objects and is only touched when the unit meets
+    /// others; made body by body it would lie between one unit's objects and the next, and spread
+    /// what every frame walks over (positions, velocities, behaviours) across far more memory.
+    /// </summary>
+    private void GiveRoom()
+    {
+        if (awaitingRoom.Count == 0) return;
+        int added = 0;
+        foreach (var body in awaitingRoom)
+        {
+            // A body may have left the world again before its first step.
+            if (body.Index >= bodies.Count || bodies[body.Index] != body) continue;
+            JitterCapacity.Reserve(body.Jitter, body.IsStatic);
+            added++;
+        }
+        awaitingRoom.Clear();
+        JitterCapacity.ReserveWorld(jitter, added);
     }
 
     // ---- keeping bodies and transforms in line ----
@@ -418,8 +442,8 @@ internal sealed class PhysicsWorld : IDisposable
             // bodies carrying trigger volumes alone never gain a contact, and come and go all match long.
             if (!body.ContactRoomReserved)
             {
-                JitterCapacity.Reserve(body.Jitter, body.IsStatic);
                 body.ContactRoomReserved = true;
+                awaitingRoom.Add(body);
             }
             body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
@@ -474,6 +498,7 @@ internal sealed class PhysicsWorld : IDisposable
         Queries.Clear();
         bodies.Clear();
         dirty.Clear();
+        awaitingRoom.Clear();
         if (!jitter.IsDisposed) jitter.Dispose();
     }
 }
