@@ -67,4 +67,21 @@ internal sealed class ColliderShape : TransformedShape
 
     /// <summary>True when the collider sits on another object than the body's own (a child part).</summary>
     public bool OnChild { get; }
+
+    /// <summary>
+    /// A copy of what the contact filter asks of the shape's body, kept current by the body whenever
+    /// its part in pairs changes: the tree asks for every pair near a moving shape, and a crowd's
+    /// bodies would otherwise each be read once more for every neighbour.
+    /// </summary>
+    public PairTraits Traits { get; set; }
+
+    [Flags]
+    public enum PairTraits
+    {
+        None = 0,
+        Static = 1,
+        Dynamic = 2,
+        AgentDriven = 4,
+        KeepsHeight = 8,
+    }
 }

@@ -1,5 +1,7 @@
 using Jitter2.Collision;
 
+using static SquadRescue.Engine.ColliderShape;
+
 namespace SquadRescue.Engine;
 
 /// <summary>
@@ -20,15 +22,18 @@ internal static class ContactFilter
     public static bool Accept(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return true;
-        if (a.IsTrigger || b.IsTrigger) return false;
-        var bodyA = a.Body;
-        var bodyB = b.Body;
-        if (bodyA == bodyB || (!bodyA.IsDynamic && !bodyB.IsDynamic)) return false;
-        if (bodyA.AgentDriven && bodyB.AgentDriven) return false;
-        if (bodyA.IsStatic && bodyB.FreezeY) return !Beside(a, b);
-        if (bodyB.IsStatic && bodyA.FreezeY) return !Beside(b, a);
+        if (a.IsTrigger || b.IsTrigger || a.Body == b.Body) return false;
+        // The bodies' traits as their shapes carry them, so a pair reads the two shapes only.
+        var traitsA = a.Traits;
+        var traitsB = b.Traits;
+        if (((traitsA | traitsB) & PairTraits.Dynamic) == 0) return false;
+        if ((traitsA & traitsB & PairTraits.AgentDriven) != 0) return false;
+        if (Has(traitsA, PairTraits.Static) && Has(traitsB, PairTraits.KeepsHeight)) return !Beside(a, b);
+        if (Has(traitsB, PairTraits.Static) && Has(traitsA, PairTraits.KeepsHeight)) return !Beside(b, a);
         return true;
     }
+
+    private static bool Has(PairTraits traits, PairTraits trait) => (traits & trait) != 0;
 
     /// <summary>Whether the static shape lies wholly below or above the height-keeping one, so it could only push it vertically.</summary>
     private static bool Beside(ColliderShape still, ColliderShape keeper)

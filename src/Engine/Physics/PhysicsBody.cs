@@ -59,6 +59,11 @@ internal sealed class PhysicsBody
 
     public bool AgentDriven => AgentCount > 0;
 
+    /// <summary>What the contact filter needs to know of this body, as its shapes carry it.</summary>
+    public ColliderShape.PairTraits Traits =>
+        (IsStatic ? ColliderShape.PairTraits.Static : 0) | (IsDynamic ? ColliderShape.PairTraits.Dynamic : 0)
+        | (AgentDriven ? ColliderShape.PairTraits.AgentDriven : 0) | (FreezeY ? ColliderShape.PairTraits.KeepsHeight : 0);
+
     /// <summary>Position in the world's body list.</summary>
     public int Index { get; set; }
 
@@ -78,6 +83,9 @@ internal sealed class PhysicsBody
     public float HeldY { get; set; }
 
     public void TransformChanged() => world.MarkDirty(this);
+
+    /// <summary>Whether the body keeps its height changed: pairs with what lies below or above it may differ.</summary>
+    public void HeightKeepingChanged() => world.PairsChanged(this);
 
     public void ApplyMotionType()
     {

@@ -424,7 +424,7 @@ internal sealed class PhysicsWorld : IDisposable
     {
         var transform = collider.Transform;
         var scale = transform.LossyScale;
-        var shape = new ColliderShape(collider, body, collider.CreateShape(scale), scale);
+        var shape = new ColliderShape(collider, body, collider.CreateShape(scale), scale) { Traits = body.Traits };
         body.Shapes.Add(shape);
         if (shape.OnChild) body.ChildShapes++;
         if (!body.TracksRotation && (collider.TurnsWithObject || shape.OnChild))
@@ -475,11 +475,15 @@ internal sealed class PhysicsWorld : IDisposable
         if (body.IsStatic && body.Shapes.Count == 0) RemoveBody(body);
     }
 
-    /// <summary>A body's kind or steering changed: let the tree look for its pairs again.</summary>
+    /// <summary>A body's kind or steering changed: its shapes take it on, and the tree looks for their pairs again.</summary>
     public void PairsChanged(PhysicsBody body)
     {
+        var traits = body.Traits;
         foreach (var shape in body.Shapes)
+        {
+            shape.Traits = traits;
             if (!shape.IsTrigger) Tree.Update(shape);
+        }
     }
 
     private static bool HasObstacle(PhysicsBody body) => body.Shapes.Exists(static s => !s.IsTrigger);

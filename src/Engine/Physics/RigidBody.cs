@@ -76,7 +76,7 @@ public sealed class RigidBody : Component
                 b.HeldY = Transform.Position.Y;
                 b.ApplyVelocity(Velocity);
             }
-            EngineHost.Current?.Physics.PairsChanged(b);
+            b.HeightKeepingChanged();
         }
     }
 

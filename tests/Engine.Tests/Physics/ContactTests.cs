@@ -71,6 +71,24 @@ public sealed class ContactTests
         Assert.InRange(pusher.Transform.Position.X, 5.9f, 6.1f); // exactly where its velocity takes it
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_switched_between_kinematic_and_dynamic_after_it_was_made_is_pushed_as_it_is_now(bool becomesDynamic)
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var (pusher, pusherBody) = Unit("Pusher", new Vector3(-3f, 0f, 0f), kinematic: true);
+        var (block, blockBody) = Unit("Block", Vector3.Zero, kinematic: becomesDynamic);
+        pusherBody.Velocity = new Vector3(2f, 0f, 0f);
+        host.Step(10); // both exist and have been stepped before the switch
+        blockBody.IsKinematic = !becomesDynamic;
+        host.RunFor(3f);
+        float gap = block.Transform.Position.X - pusher.Transform.Position.X;
+        // A kinematic pusher shoves a dynamic block ahead of it and passes through a kinematic one.
+        if (becomesDynamic) Assert.True(gap >= 0.9f, $"the pusher overlapped the block: gap {gap}");
+        else Assert.True(gap < -2f, $"the block held the pusher: gap {gap}");
+    }
+
     [Fact]
     public void A_trigger_volume_pushes_nothing()
     {
