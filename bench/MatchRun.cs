@@ -69,6 +69,8 @@ public static class MatchRun
     {
         using var host = new EngineHost(BenchEngine.Options());
         SceneManager.Register(sceneName, builder);
+        // The program collects after every scene it loads; a match runs on the heap that leaves.
+        SceneChangeCollector.Attach();
         var loading = Stopwatch.StartNew();
         SceneManager.LoadScene(sceneName);
         host.Step(1, Dt);

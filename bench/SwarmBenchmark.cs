@@ -16,7 +16,8 @@ namespace SquadRescue.Bench;
 /// crowd has formed. The growth from one N to the next is the figure that matters, and a shared machine
 /// speeds up and slows down over minutes: so every N's world is built and warmed up at once, each on a
 /// thread and host of its own, and they are then measured in turns, one at a time, round after round,
-/// so each N sees the same spread of the machine's moments. Usage: <c>swarm [N...]</c>, default 250 500 1000 2000 4000.
+/// so each N sees the same spread of the machine's moments. Each world is collected once it is built, as
+/// the program collects after loading a scene, so its crowd sits in memory as a loaded match's does. Usage: <c>swarm [N...]</c>, default 250 500 1000 2000 4000.
 /// </summary>
 public sealed class SwarmBenchmark : IBenchScenario
 {
@@ -126,6 +127,8 @@ public sealed class SwarmBenchmark : IBenchScenario
             {
                 using var host = new EngineHost(BenchEngine.Options());
                 var hits = Build();
+                // The crowd runs on the heap the program leaves after loading a scene.
+                SceneChangeCollector.Collect();
                 host.Step(WarmupFrames);
                 hits[0] = 0;
                 var navigation = NavigationSystem.Current;

@@ -1,7 +1,6 @@
 using System.Runtime;
-using SquadRescue.Engine;
 
-namespace SquadRescue.Desktop.App;
+namespace SquadRescue.Engine;
 
 /// <summary>
 /// Gives memory back at every scene change. The game allocates little once a match runs, so the
@@ -10,6 +9,9 @@ namespace SquadRescue.Desktop.App;
 /// scene change already shows a loading pause, and the previous scene has just been let go, so a full,
 /// compacting collection that also returns unused memory to the system costs nothing the player sees
 /// and keeps the resident size flat from match to match.
+/// Compacting also lays the new scene's objects side by side in the order they were made, without what
+/// their making threw away in between: every frame walks each unit's objects of a crowd in that order,
+/// and with thousands of units the frame runs at the speed of memory, not of the code.
 /// </summary>
 public static class SceneChangeCollector
 {
