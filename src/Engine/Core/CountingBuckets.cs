@@ -23,4 +23,7 @@ internal static class CountingBuckets
         Array.Clear(bucketStart, 0, size + 1);
         return size - 1;
     }
+
+    /// <summary>The bucket of cell (<paramref name="x"/>, <paramref name="z"/>) under <paramref name="mask"/>: two large primes spread neighbouring cells apart.</summary>
+    public static int Of(int x, int z, int mask) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)mask);
 }

@@ -48,7 +48,7 @@ internal sealed class NeighbourGrid
 
         public int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
 
-        private int Bucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)mask);
+        private int Bucket(int x, int z) => CountingBuckets.Of(x, z, mask);
 
         /// <summary>
         /// Files the <paramref name="count"/> <paramref name="added"/> points whose radius is above

@@ -53,7 +53,7 @@ internal sealed class QueryIndex
 
     private static int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
 
-    private int Bucket(int x, int z) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)mask);
+    private int Bucket(int x, int z) => CountingBuckets.Of(x, z, mask);
 
     /// <summary>Files every solid shape of <paramref name="bodies"/> where it is now.</summary>
     public void Rebuild(List<PhysicsBody> bodies)
