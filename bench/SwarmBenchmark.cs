@@ -14,9 +14,12 @@ namespace SquadRescue.Bench;
 /// and fields and routes are searched again and again.
 /// Prints, per N, the frame time (median and 95th percentile) and bytes allocated per frame once the
 /// crowd has formed. The growth from one N to the next is the figure that matters, and a shared machine
-/// speeds up and slows down over minutes: so every N's world is built and warmed up at once, each on a
-/// thread and host of its own, and they are then measured in turns, one at a time, round after round,
-/// so each N sees the same spread of the machine's moments. Each world is collected once it is built, as
+/// speeds up and slows down within seconds: so every N's world is built and warmed up
+/// at once, each on a thread and host of its own, and they are then measured in short turns, one at a
+/// time, round after round, so each N sees the same spread of the machine's moments. A turn starts with
+/// one frame left out of the figures, which brings the world back into the processor's caches after the
+/// others' turns, as a program running a single world would find it. All turns run on one processor
+/// (the one the benchmark started measuring on), so no N is measured on a slower one than the others. Each world is collected once it is built, as
 /// the program collects after loading a scene, so its crowd sits in memory as a loaded match's does. Usage: <c>swarm [N...]</c>, default 250 500 1000 2000 4000.
 /// </summary>
 public sealed class SwarmBenchmark : IBenchScenario
@@ -27,8 +30,8 @@ public sealed class SwarmBenchmark : IBenchScenario
     /// <summary>Enemies start spread over the whole arena and take up to half a minute to reach the leader;
     /// a minute and a half lets the crowd form and the collections that follow it reach their size.</summary>
     private const int WarmupFrames = 5400;
-    private const int Rounds = 6;
-    private const int FramesPerTurn = 600;
+    private const int Rounds = 36;
+    private const int FramesPerTurn = 100;
     private const int MeasuredFrames = Rounds * FramesPerTurn;
     private static readonly int EnemyLayer = 8;
     private static readonly int SquadLayer = 9;
@@ -42,7 +45,8 @@ public sealed class SwarmBenchmark : IBenchScenario
         foreach (bool manyDestinations in new[] { false, true })
         {
             Console.WriteLine(manyDestinations ? "chasing the 50 wandering squad bodies (many destinations):" : "chasing the leader (one destination):");
-            var runs = counts.Select(count => new SwarmRun(count, manyDestinations)).ToArray();
+            int processor = Thread.GetCurrentProcessorId();
+            var runs = counts.Select(count => new SwarmRun(count, manyDestinations, processor)).ToArray();
             try
             {
                 foreach (var run in runs) run.WaitUntilFormed();
@@ -53,6 +57,7 @@ public sealed class SwarmBenchmark : IBenchScenario
             {
                 foreach (var run in runs) run.Dispose();
             }
+            Console.WriteLine(runs.All(r => r.Pinned) ? $"measured on processor {processor}" : "measured where the system placed each world (it could not be held on one processor)");
             SwarmRun? previous = null;
             foreach (var run in runs)
             {
@@ -71,6 +76,7 @@ public sealed class SwarmBenchmark : IBenchScenario
     private sealed class SwarmRun : IDisposable
     {
         private readonly bool manyDestinations;
+        private readonly int processor;
         private readonly Thread thread;
         private readonly SemaphoreSlim turnStarted = new(0);
         private readonly SemaphoreSlim turnEnded = new(0);
@@ -83,15 +89,17 @@ public sealed class SwarmBenchmark : IBenchScenario
         private long allocated;
         private Exception? failure;
 
-        public SwarmRun(int count, bool manyDestinations)
+        public SwarmRun(int count, bool manyDestinations, int processor)
         {
             Count = count;
             this.manyDestinations = manyDestinations;
+            this.processor = processor;
             thread = new Thread(Play) { Name = $"swarm {count}" };
             thread.Start();
         }
 
         public int Count { get; }
+        public bool Pinned { get; private set; }
         public int Hits { get; private set; }
         public string Built { get; private set; } = "";
         public double Median => Sorted(wall)[MeasuredFrames / 2];
@@ -133,11 +141,13 @@ public sealed class SwarmBenchmark : IBenchScenario
                 hits[0] = 0;
                 var navigation = NavigationSystem.Current;
                 int gridsBefore = navigation.GridsBuilt, fieldsBefore = navigation.FieldsBuilt;
+                Pinned = ThreadPinning.PinCurrentThread(processor);
                 turnEnded.Release();
                 while (true)
                 {
                     turnStarted.Wait();
                     if (finishing) break;
+                    host.Tick(1f / 60f);
                     long before = GC.GetAllocatedBytesForCurrentThread();
                     for (int i = 0; i < turnFrames; i++, measured++)
                     {
