@@ -24,6 +24,13 @@ public sealed class Transform : Component
     /// </summary>
     internal int ChangeStamp { get; private set; }
 
+    /// <summary>
+    /// Like <see cref="ChangeStamp"/>, but left as it was when the transform only turned: a turn moves
+    /// its children, not the transform itself. Upright bodies in a crowd turn every frame and need not
+    /// be carried into the physics for it.
+    /// </summary>
+    internal int MoveStamp { get; private set; }
+
     internal static int LatestChangeStamp => EngineHost.RequireCurrent().Context.TransformChangeStamp;
 
     /// <summary>The physics body this object's colliders belong to; told when the transform is set.</summary>
@@ -38,11 +45,21 @@ public sealed class Transform : Component
         return stamp;
     }
 
-    private void Changed()
+    /// <summary>The newest stamp at which this transform's own place may have moved: its own moves, and any change of an ancestor.</summary>
+    internal int ChainMoveStamp()
+    {
+        var stamp = MoveStamp;
+        for (var p = Parent; p is not null; p = p.Parent)
+            if (p.ChangeStamp > stamp) stamp = p.ChangeStamp;
+        return stamp;
+    }
+
+    private void Changed(bool turnedOnly = false)
     {
         Version++;
         ChangeStamp = ++EngineHost.RequireCurrent().Context.TransformChangeStamp;
-        PhysicsBody?.TransformChanged();
+        if (!turnedOnly) MoveStamp = ChangeStamp;
+        PhysicsBody?.TransformChanged(this, turnedOnly);
     }
 
     public int ChildCount => children.Count;
@@ -131,7 +148,7 @@ public sealed class Transform : Component
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); Changed(); }
+        set { localRotation = Quaternion.Normalize(value); Changed(turnedOnly: true); }
     }
 
     public Vector3 LocalScale

@@ -82,7 +82,15 @@ internal sealed class PhysicsBody
     /// <summary>The height a body with <see cref="FreezeY"/> keeps.</summary>
     public float HeldY { get; set; }
 
-    public void TransformChanged() => world.MarkDirty(this);
+    /// <summary>
+    /// A transform carrying this body or one of its colliders was set. The body's own object turning
+    /// leaves a body that does not follow rotation where it is.
+    /// </summary>
+    public void TransformChanged(Transform transform, bool turnedOnly)
+    {
+        if (turnedOnly && transform == Owner && !TracksRotation) return;
+        world.MarkDirty(this);
+    }
 
     /// <summary>Whether the body keeps its height changed: pairs with what lies below or above it may differ.</summary>
     public void HeightKeepingChanged() => world.PairsChanged(this);

@@ -126,7 +126,9 @@ internal sealed class PhysicsWorld : IDisposable
 
     private static bool NeedsSync(PhysicsBody body)
     {
-        if (body.Owner.ChainChangeStamp() > body.SyncedStamp) return true;
+        // A body that does not follow rotation only needs its object's moves (a part on a child object makes it follow).
+        int ownerStamp = body.TracksRotation ? body.Owner.ChainChangeStamp() : body.Owner.ChainMoveStamp();
+        if (ownerStamp > body.SyncedStamp) return true;
         if (body.ChildShapes == 0) return false;
         foreach (var shape in body.Shapes)
             if (shape.OnChild && shape.Collider.Transform.ChainChangeStamp() > body.SyncedStamp) return true;

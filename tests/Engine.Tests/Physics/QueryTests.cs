@@ -264,6 +264,38 @@ public sealed class QueryTests
         }
     }
 
+    [Theory]
+    [InlineData("a long box", 90f, false, 4.5f)]
+    [InlineData("a long box", 90f, true, 4.5f)]
+    [InlineData("a ball on a child object", 180f, false, 6.5f)]
+    [InlineData("a ball on a child object", 180f, true, 6.5f)]
+    public void A_body_whose_parts_turn_with_it_is_hit_where_a_turn_alone_puts_them(string part, float degrees, bool stepFirst, float expected)
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var unit = new SceneObject("Unit");
+        unit.Transform.Position = new Vector3(0f, 0f, 5f);
+        unit.AddComponent<RigidBody>().IsKinematic = true;
+        if (part == "a long box") unit.AddComponent<BoxCollider>().Size = new Vector3(1f, 1f, 3f);
+        else
+        {
+            var arm = new SceneObject("Arm", unit.Transform);
+            arm.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
+            arm.AddComponent<SphereCollider>().Radius = 0.5f;
+        }
+        host.Step(1);
+        Assert.Equal(part == "a long box" ? 3.5f : 2.5f, Distance(), 3);
+
+        unit.Transform.Rotation = MathUtil.Euler(0f, degrees, 0f);
+        if (stepFirst) host.Step(1);
+        Assert.Equal(expected, Distance(), 3);
+
+        static float Distance()
+        {
+            Assert.True(SquadRescue.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 20f, ~0, out var hit));
+            return hit.Distance;
+        }
+    }
+
     [Fact]
     public void Layer_names_and_masks()
     {
