@@ -37,18 +37,14 @@ public sealed class Transform : Component
     internal PhysicsBody? PhysicsBody { get; set; }
 
     /// <summary>The newest change stamp of this transform and its ancestors: whether its world pose may have moved.</summary>
-    internal int ChainChangeStamp()
-    {
-        var stamp = ChangeStamp;
-        for (var p = Parent; p is not null; p = p.Parent)
-            if (p.ChangeStamp > stamp) stamp = p.ChangeStamp;
-        return stamp;
-    }
+    internal int ChainChangeStamp() => NewestWithAncestors(ChangeStamp);
 
     /// <summary>The newest stamp at which this transform's own place may have moved: its own moves, and any change of an ancestor.</summary>
-    internal int ChainMoveStamp()
+    internal int ChainMoveStamp() => NewestWithAncestors(MoveStamp);
+
+    private int NewestWithAncestors(int own)
     {
-        var stamp = MoveStamp;
+        var stamp = own;
         for (var p = Parent; p is not null; p = p.Parent)
             if (p.ChangeStamp > stamp) stamp = p.ChangeStamp;
         return stamp;
