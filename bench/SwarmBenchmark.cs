@@ -14,13 +14,14 @@ namespace SquadRescue.Bench;
 /// and fields and routes are searched again and again.
 /// Prints, per N, the frame time (median and 95th percentile) and bytes allocated per frame once the
 /// crowd has formed. The growth from one N to the next is the figure that matters, and a shared machine
-/// speeds up and slows down within seconds: so every N's world is built and warmed up
-/// at once, each on a thread and host of its own, and they are then measured in short turns, one at a
-/// time, round after round, so each N sees the same spread of the machine's moments. A turn starts with
+/// speeds up and slows down within seconds: so every N's world gets a thread and host of its own, is
+/// built (one world at a time) and warmed up (all at once), and they are then measured in short turns,
+/// one at a time, round after round, so each N sees the same spread of the machine's moments. A turn starts with
 /// one frame left out of the figures, which brings the world back into the processor's caches after the
 /// others' turns, as a program running a single world would find it. All turns run on one processor
-/// (the one the benchmark started measuring on), so no N is measured on a slower one than the others. Each world is collected once it is built, as
-/// the program collects after loading a scene, so its crowd sits in memory as a loaded match's does. Usage: <c>swarm [N...]</c>, default 250 500 1000 2000 4000.
+/// (the one the benchmark started measuring on), so no N is measured on a slower one than the others.
+/// Each world is collected once it is built, as the program collects after loading a scene, so its
+/// crowd sits in memory as a loaded match's does. Usage: <c>swarm [N...]</c>, default 250 500 1000 2000 4000.
 /// </summary>
 public sealed class SwarmBenchmark : IBenchScenario
 {
@@ -80,6 +81,11 @@ public sealed class SwarmBenchmark : IBenchScenario
         private readonly Thread thread;
         private readonly SemaphoreSlim turnStarted = new(0);
         private readonly SemaphoreSlim turnEnded = new(0);
+        /// <summary>
+        /// One world is built at a time. Built side by side, the worlds' objects would lie interleaved in
+        /// memory, each crowd spread over several times the memory a program's single match takes.
+        /// </summary>
+        private static readonly SemaphoreSlim building = new(1);
         private readonly double[] wall = new double[MeasuredFrames];
         private readonly double[] cpu = new double[MeasuredFrames];
         private readonly List<(Vector3 Center, Vector3 Size)> obstacles = new();
@@ -134,9 +140,18 @@ public sealed class SwarmBenchmark : IBenchScenario
             try
             {
                 using var host = new EngineHost(BenchEngine.Options());
-                var hits = Build();
-                // The crowd runs on the heap the program leaves after loading a scene.
-                SceneChangeCollector.Collect();
+                int[] hits;
+                building.Wait();
+                try
+                {
+                    hits = Build();
+                    // The crowd runs on the heap the program leaves after loading a scene.
+                    SceneChangeCollector.Collect();
+                }
+                finally
+                {
+                    building.Release();
+                }
                 host.Step(WarmupFrames);
                 hits[0] = 0;
                 var navigation = NavigationSystem.Current;
