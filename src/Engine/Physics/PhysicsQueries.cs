@@ -20,7 +20,7 @@ internal sealed class PhysicsQueries
     /// <summary>The query index, filed anew first if anything moved since it last was.</summary>
     public QueryIndex FreshIndex()
     {
-        if (index.Stale) index.Rebuild(world.Bodies);
+        if (index.Stale) index.Rebuild(world.Bodies, world.SolidLineUp);
         return index;
     }
 

@@ -62,6 +62,9 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>Grows whenever a static obstacle appears, disappears, moves or changes size.</summary>
     public int ObstacleVersion { get; private set; }
 
+    /// <summary>Changes whenever a solid shape joins or leaves a body.</summary>
+    public int SolidLineUp { get; private set; }
+
     /// <summary>Every static body, for the walkable grid.</summary>
     public IEnumerable<PhysicsBody> StaticBodies
     {
@@ -448,6 +451,7 @@ internal sealed class PhysicsWorld : IDisposable
                 awaitingRoom.Add(body);
             }
             body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            SolidLineUp++;
         }
         collider.Shape = shape;
         transform.PhysicsBody = body;
@@ -463,6 +467,7 @@ internal sealed class PhysicsWorld : IDisposable
         if (!shape.IsTrigger)
         {
             body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            SolidLineUp++;
             Queries.Invalidate();
         }
         body.Shapes.Remove(shape);

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.Unmanaged;
 
 namespace SquadRescue.Engine;
 
@@ -18,6 +20,9 @@ internal sealed class QueryIndex
     private readonly List<ColliderShape> large = new();
     private readonly List<int> largeRank = new();
     private readonly List<int> gathered = new();
+    /// <summary>The solid shapes, each with the handle of its body's simulation data.</summary>
+    private readonly List<(ColliderShape Shape, JHandle<RigidBodyData> Pose)> sources = new();
+    private int sourcesLineUp;
     private long[] rankKeys = new long[256];
     private Collider[] byRank = new Collider[256];
     private ulong[] found = new ulong[4];
@@ -55,39 +60,40 @@ internal sealed class QueryIndex
 
     private int Bucket(int x, int z) => CountingBuckets.Of(x, z, mask);
 
-    /// <summary>Files every solid shape of <paramref name="bodies"/> where it is now.</summary>
-    public void Rebuild(List<PhysicsBody> bodies)
+    /// <summary>
+    /// Files every solid shape of <paramref name="bodies"/> where it is now. The solid shapes are listed
+    /// again only when <paramref name="lineUp"/> says shapes came or went; otherwise the last list is
+    /// walked, which reads each shape and its body's pose without going through the body and its shape
+    /// list. The order of the list does not matter: queries report in creation order.
+    /// </summary>
+    public void Rebuild(List<PhysicsBody> bodies, int lineUp)
     {
+        if (lineUp != sourcesLineUp) ListSources(bodies, lineUp);
         large.Clear();
         count = 0;
         largestRadius = 0f;
-        int total = 0;
-        foreach (var body in bodies) total += body.Shapes.Count;
+        int total = sources.Count;
         if (staging.Length < total)
         {
             staging = new Entry[total * 2];
             filed = new Entry[total * 2];
             stagingBucket = new int[total * 2];
         }
-        foreach (var body in bodies)
+        foreach (var (shape, pose) in sources)
         {
-            foreach (var shape in body.Shapes)
+            ShapeTests.BoundingSphere(shape, in pose.Data, out var center, out float radius, out var halfAxis);
+            if (radius > LargeRadius)
             {
-                if (shape.IsTrigger) continue;
-                ShapeTests.BoundingSphere(shape, out var center, out float radius, out var halfAxis);
-                if (radius > LargeRadius)
-                {
-                    large.Add(shape);
-                    continue;
-                }
-                largestRadius = MathF.Max(largestRadius, radius);
-                staging[count++] = new Entry
-                {
-                    Center = center, Radius = radius, HalfAxis = halfAxis, CoreRadius = shape.Radius,
-                    CellX = Cell(center.X), CellZ = Cell(center.Z), Kind = shape.Kind,
-                    Shape = shape,
-                };
+                large.Add(shape);
+                continue;
             }
+            largestRadius = MathF.Max(largestRadius, radius);
+            staging[count++] = new Entry
+            {
+                Center = center, Radius = radius, HalfAxis = halfAxis, CoreRadius = shape.Radius,
+                CellX = Cell(center.X), CellZ = Cell(center.Z), Kind = shape.Kind,
+                Shape = shape,
+            };
         }
         RankByCreation();
         // Counting sort by bucket, so each bucket's entries end up side by side.
@@ -104,6 +110,15 @@ internal sealed class QueryIndex
         for (int i = 0; i < count; i++) filed[fill[stagingBucket[i]]++] = staging[i];
         Array.Clear(staging, 0, count);
         Stale = false;
+    }
+
+    private void ListSources(List<PhysicsBody> bodies, int lineUp)
+    {
+        sources.Clear();
+        foreach (var body in bodies)
+            foreach (var shape in body.Shapes)
+                if (!shape.IsTrigger) sources.Add((shape, body.Jitter.Handle));
+        sourcesLineUp = lineUp;
     }
 
     /// <summary>
@@ -310,6 +325,8 @@ internal sealed class QueryIndex
     public void Clear()
     {
         large.Clear();
+        sources.Clear();
+        sourcesLineUp = -1;
         Array.Clear(filed);
         Array.Clear(byRank);
         Array.Clear(shapeAtPlace);

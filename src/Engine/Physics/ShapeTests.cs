@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 
 namespace SquadRescue.Engine;
 
@@ -165,8 +166,11 @@ internal static class ShapeTests
 
     /// <summary>A sphere holding the shape where its body is now, and a capsule's half axis (else zero).</summary>
     public static void BoundingSphere(ColliderShape shape, out Vector3 center, out float radius, out Vector3 halfAxis)
+        => BoundingSphere(shape, in shape.Body.Jitter.Data, out center, out radius, out halfAxis);
+
+    /// <summary>The same, with the pose read from <paramref name="data"/>, the shape's body's simulation data.</summary>
+    public static void BoundingSphere(ColliderShape shape, in RigidBodyData data, out Vector3 center, out float radius, out Vector3 halfAxis)
     {
-        ref readonly var data = ref shape.Body.Jitter.Data;
         Quaternion orientation = data.Orientation;
         Vector3 translation = shape.Translation;
         center = (Vector3)data.Position + (translation == Vector3.Zero ? translation : Vector3.Transform(translation, orientation));

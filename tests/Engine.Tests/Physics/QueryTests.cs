@@ -182,6 +182,9 @@ public sealed class QueryTests
     [InlineData("the wall is switched off and on again", "a,b,wall,c,d")]
     [InlineData("the wall shrinks to a post", "a,b,wall,c,d")]
     [InlineData("one moves out and back", "a,b,wall,c,d")]
+    [InlineData("the first turns into a trigger", "b,wall,c,d")]
+    [InlineData("the first gets a rigid body", "a,b,wall,c,d")]
+    [InlineData("a part is added to the last", "a,b,wall,c,d,part")]
     public void Overlaps_stay_in_creation_order_as_colliders_come_and_go_between_filings(string change, string expected)
     {
         using var host = new EngineHost(TestEngine.Options());
@@ -192,7 +195,7 @@ public sealed class QueryTests
         wallBox.Size = new Vector3(20f, 1f, 1f); // too large for the index's cells: filed apart
         wall.Transform.Position = new Vector3(0f, 0f, 2f);
         var c = Ball("c", new Vector3(0f, 0f, -1f));
-        Ball("d", new Vector3(0.5f, 0f, 0.5f));
+        var d = Ball("d", new Vector3(0.5f, 0f, 0.5f));
         Assert.Equal("a,b,wall,c,d", Overlapping()); // numbers the line-up once
 
         switch (change)
@@ -211,6 +214,15 @@ public sealed class QueryTests
                 break;
             case "the wall shrinks to a post":
                 wallBox.Size = new Vector3(1f, 1f, 1f);
+                break;
+            case "the first turns into a trigger":
+                a.GetComponent<SphereCollider>()!.IsTrigger = true;
+                break;
+            case "the first gets a rigid body":
+                a.AddComponent<RigidBody>().IsKinematic = true;
+                break;
+            case "a part is added to the last":
+                Ball("part", new Vector3(0f, 0f, 0f)).Transform.SetParent(d.Transform, worldPositionStays: true);
                 break;
             case "one moves out and back":
                 c.Transform.Position = new Vector3(30f, 0f, 0f);
