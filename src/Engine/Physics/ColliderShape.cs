@@ -39,6 +39,9 @@ internal sealed class ColliderShape : TransformedShape
     public float HalfLength { get; private set; }
     public Vector3 HalfSize { get; private set; }
 
+    /// <summary>Where a solid shape stands in the query index's list of shapes; -1 while it is not listed.</summary>
+    public int IndexPlace { get; set; } = -1;
+
     /// <summary>Takes the base shape's current size (after it was resized).</summary>
     public void RefreshSize()
     {

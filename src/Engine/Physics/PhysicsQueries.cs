@@ -20,7 +20,7 @@ internal sealed class PhysicsQueries
     /// <summary>The query index, filed anew first if anything moved since it last was.</summary>
     public QueryIndex FreshIndex()
     {
-        if (index.Stale) index.Rebuild(world.Bodies, world.SolidLineUp);
+        if (index.Stale) index.Rebuild();
         return index;
     }
 
@@ -28,6 +28,20 @@ internal sealed class PhysicsQueries
     public void Invalidate() => index.Stale = true;
 
     public void Clear() => index.Clear();
+
+    /// <summary>A solid shape joined a body: overlap queries must find it from now on.</summary>
+    public void Added(ColliderShape shape)
+    {
+        index.Add(shape);
+        index.Stale = true;
+    }
+
+    /// <summary>A solid shape left its body.</summary>
+    public void Removed(ColliderShape shape)
+    {
+        index.Remove(shape);
+        index.Stale = true;
+    }
 
     public PhysicsQueries(PhysicsWorld world)
     {

@@ -62,9 +62,6 @@ internal sealed class PhysicsWorld : IDisposable
     /// <summary>Grows whenever a static obstacle appears, disappears, moves or changes size.</summary>
     public int ObstacleVersion { get; private set; }
 
-    /// <summary>Changes whenever a solid shape joins or leaves a body.</summary>
-    public int SolidLineUp { get; private set; }
-
     /// <summary>Every static body, for the walkable grid.</summary>
     public IEnumerable<PhysicsBody> StaticBodies
     {
@@ -451,11 +448,10 @@ internal sealed class PhysicsWorld : IDisposable
                 awaitingRoom.Add(body);
             }
             body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            SolidLineUp++;
+            Queries.Added(shape);
         }
         collider.Shape = shape;
         transform.PhysicsBody = body;
-        if (!shape.IsTrigger) Queries.Invalidate();
         if (shape.IsTrigger) triggers.Add(shape);
         else if (body.IsStatic) ObstacleVersion++;
     }
@@ -467,8 +463,7 @@ internal sealed class PhysicsWorld : IDisposable
         if (!shape.IsTrigger)
         {
             body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-            SolidLineUp++;
-            Queries.Invalidate();
+            Queries.Removed(shape);
         }
         body.Shapes.Remove(shape);
         if (shape.OnChild) body.ChildShapes--;

@@ -20,9 +20,12 @@ internal sealed class QueryIndex
     private readonly List<ColliderShape> large = new();
     private readonly List<int> largeRank = new();
     private readonly List<int> gathered = new();
-    /// <summary>The solid shapes, each with the handle of its body's simulation data.</summary>
+    /// <summary>
+    /// The solid shapes, each with the handle of its body's simulation data, kept as shapes come and go.
+    /// Filing walks this list, reading each shape and its pose without going through its body and the
+    /// body's shape list. Its order does not matter: queries report in creation order.
+    /// </summary>
     private readonly List<(ColliderShape Shape, JHandle<RigidBodyData> Pose)> sources = new();
-    private int sourcesLineUp;
     private long[] rankKeys = new long[256];
     private Collider[] byRank = new Collider[256];
     private ulong[] found = new ulong[4];
@@ -60,15 +63,27 @@ internal sealed class QueryIndex
 
     private int Bucket(int x, int z) => CountingBuckets.Of(x, z, mask);
 
-    /// <summary>
-    /// Files every solid shape of <paramref name="bodies"/> where it is now. The solid shapes are listed
-    /// again only when <paramref name="lineUp"/> says shapes came or went; otherwise the last list is
-    /// walked, which reads each shape and its body's pose without going through the body and its shape
-    /// list. The order of the list does not matter: queries report in creation order.
-    /// </summary>
-    public void Rebuild(List<PhysicsBody> bodies, int lineUp)
+    /// <summary>A solid shape joined a body.</summary>
+    public void Add(ColliderShape shape)
     {
-        if (lineUp != sourcesLineUp) ListSources(bodies, lineUp);
+        shape.IndexPlace = sources.Count;
+        sources.Add((shape, shape.Body.Jitter.Handle));
+    }
+
+    /// <summary>A solid shape left its body: the last listed takes its place.</summary>
+    public void Remove(ColliderShape shape)
+    {
+        int place = shape.IndexPlace, last = sources.Count - 1;
+        if (place < 0) return;
+        sources[place] = sources[last];
+        sources[place].Shape.IndexPlace = place;
+        sources.RemoveAt(last);
+        shape.IndexPlace = -1;
+    }
+
+    /// <summary>Files every solid shape where it is now.</summary>
+    public void Rebuild()
+    {
         large.Clear();
         count = 0;
         largestRadius = 0f;
@@ -110,15 +125,6 @@ internal sealed class QueryIndex
         for (int i = 0; i < count; i++) filed[fill[stagingBucket[i]]++] = staging[i];
         Array.Clear(staging, 0, count);
         Stale = false;
-    }
-
-    private void ListSources(List<PhysicsBody> bodies, int lineUp)
-    {
-        sources.Clear();
-        foreach (var body in bodies)
-            foreach (var shape in body.Shapes)
-                if (!shape.IsTrigger) sources.Add((shape, body.Jitter.Handle));
-        sourcesLineUp = lineUp;
     }
 
     /// <summary>
@@ -325,8 +331,8 @@ internal sealed class QueryIndex
     public void Clear()
     {
         large.Clear();
+        foreach (var (shape, _) in sources) shape.IndexPlace = -1;
         sources.Clear();
-        sourcesLineUp = -1;
         Array.Clear(filed);
         Array.Clear(byRank);
         Array.Clear(shapeAtPlace);
