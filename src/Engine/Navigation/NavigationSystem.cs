@@ -24,7 +24,7 @@ internal sealed class NavigationSystem
     private readonly Dictionary<long, NavDestination> destinations = new();
     private readonly List<long> expired = new();
     private readonly Stack<FlowField> spareFields = new();
-    /// <summary>Fields are built one at a time, so they share one bucket queue.</summary>
+    /// <summary>Fields spread one at a time, so they share one bucket queue.</summary>
     private readonly WaveBuckets fieldWave = new();
     private readonly Stack<NavDestination> spareDestinations = new();
     private readonly List<NavAgent> agents = new();

@@ -3,8 +3,8 @@ namespace SquadRescue.Engine;
 /// <summary>
 /// The bucket queue a <see cref="FlowField"/> spreads its distances with (Dial's algorithm): one bucket
 /// of cells per distance, modulo the largest step cost plus one. It is scratch, needed only while a field
-/// is built, so the navigation of a host shares one among all its fields: the buckets grow once, to the
-/// widest wave any field needed, instead of once for every field.
+/// spreads, so the navigation of a host shares one among all its fields, which take turns: the buckets
+/// grow once, to the widest wave any field needed, instead of once for every field.
 /// </summary>
 internal sealed class WaveBuckets
 {
@@ -17,6 +17,9 @@ internal sealed class WaveBuckets
     {
         for (int i = 0; i < BucketCount; i++) buckets[i] = new int[16];
     }
+
+    /// <summary>The field whose waiting cells the buckets hold.</summary>
+    public FlowField? Owner { get; set; }
 
     public void Clear() => Array.Clear(sizes);
 

@@ -49,6 +49,85 @@ public class FlowFieldTests
         Assert.True(field.DistanceAt(Grid.IndexOf(new Vector2(3f, 0f))) > 120);
     }
 
+    /// <summary>A wall across the middle and a closed room in one corner, open all round it, so its inside can never be reached.</summary>
+    private static readonly NavGrid Rooms = NavGrid.Build(new Vector2(-10f), new Vector2(10f),
+    [
+        NavObstacle.Box(new Vector2(-2f, 0f), new Vector2(0.25f, 6f), 0f),
+        NavObstacle.Box(new Vector2(6f, 3f), new Vector2(2f, 0.25f), 0f),
+        NavObstacle.Box(new Vector2(6f, 7f), new Vector2(2f, 0.25f), 0f),
+        NavObstacle.Box(new Vector2(4f, 5f), new Vector2(0.25f, 2f), 0f),
+        NavObstacle.Box(new Vector2(8f, 5f), new Vector2(0.25f, 2f), 0f),
+    ], 0.25f);
+
+    public static TheoryData<string> AskingOrders => new() { "nearest first", "farthest first", "a shut-in cell first", "scattered" };
+
+    /// <summary>
+    /// A field spreads only as far as the cells asked about, and carries on when asked about more, also
+    /// after another field sharing its queue has spread meanwhile; a field used for one goal and rebuilt
+    /// for another, or moved to another grid, starts clean. Whatever the order the cells are asked in,
+    /// every distance is the one a full search of the grid finds.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(AskingOrders))]
+    public void Every_cell_has_its_shortest_walking_distance_whatever_the_order_it_is_asked_in(string order)
+    {
+        var wave = new WaveBuckets();
+        var field = new FlowField(wave);
+        var other = new FlowField(wave);
+        // Left part way through a wave toward another goal, then on a grid of another size.
+        field.Build(Rooms, new Vector2(-8f, -8f));
+        field.DistanceAt(Rooms.IndexOf(new Vector2(-7f, -8f)));
+        field.Build(Grid, new Vector2(3f, 3f));
+        field.DistanceAt(Grid.IndexOf(new Vector2(3.5f, 3f)));
+        Vector2 goal = new(-6f, 1f), otherGoal = new(9f, -9f);
+        field.Build(Rooms, goal);
+        other.Build(Rooms, otherGoal);
+        var expected = ShortestDistances(Rooms, Rooms.IndexOf(goal));
+        var otherExpected = ShortestDistances(Rooms, Rooms.IndexOf(otherGoal));
+        Assert.Equal(FlowField.Unreachable, expected[Rooms.IndexOf(new Vector2(6f, 5f))]);
+        // The two fields take the queue from each other at every cell.
+        foreach (int cell in Asked(order, expected))
+        {
+            Assert.True(expected[cell] == field.DistanceAt(cell), $"cell {cell} toward {goal}: {field.DistanceAt(cell)}, not {expected[cell]}");
+            Assert.True(otherExpected[cell] == other.DistanceAt(cell), $"cell {cell} toward {otherGoal}: {other.DistanceAt(cell)}, not {otherExpected[cell]}");
+        }
+    }
+
+    private static IEnumerable<int> Asked(string order, int[] expected)
+    {
+        var cells = Enumerable.Range(0, expected.Length);
+        return order switch
+        {
+            "nearest first" => cells.OrderBy(c => expected[c]),
+            "farthest first" => cells.Where(c => expected[c] != FlowField.Unreachable).OrderByDescending(c => expected[c]).Concat(cells),
+            "a shut-in cell first" => cells.Prepend(Rooms.IndexOf(new Vector2(6f, 5f))),
+            _ => cells.OrderBy(c => (c * 7919) % expected.Length),
+        };
+    }
+
+    /// <summary>Every cell's walking distance to the goal by a plain search over the grid's allowed steps.</summary>
+    private static int[] ShortestDistances(NavGrid grid, int goal)
+    {
+        var distances = Enumerable.Repeat(FlowField.Unreachable, grid.CellCount).ToArray();
+        var queue = new PriorityQueue<int, int>();
+        distances[goal] = 0;
+        queue.Enqueue(goal, 0);
+        while (queue.TryDequeue(out int cell, out int d))
+        {
+            if (d != distances[cell]) continue;
+            for (int step = 0; step < 8; step++)
+            {
+                if ((grid.StepsFrom(cell) & (1 << step)) == 0) continue;
+                int next = cell + GridSteps.Offset(step, grid.Width);
+                int nd = d + GridSteps.Cost(step);
+                if (nd >= distances[next]) continue;
+                distances[next] = nd;
+                queue.Enqueue(next, nd);
+            }
+        }
+        return distances;
+    }
+
     private static Vector2 ClampStep(Vector2 delta, float maxStep) =>
         delta.Length() <= maxStep ? delta : Vector2.Normalize(delta) * maxStep;
 }
