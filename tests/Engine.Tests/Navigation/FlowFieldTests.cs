@@ -59,6 +59,8 @@ public class FlowFieldTests
         NavObstacle.Box(new Vector2(8f, 5f), new Vector2(0.25f, 2f), 0f),
     ], 0.25f);
 
+    private static readonly NavGrid Small = NavGrid.Build(new Vector2(-3f), new Vector2(3f), [], 0.25f);
+
     public static TheoryData<string> AskingOrders => new() { "nearest first", "farthest first", "a shut-in cell first", "scattered" };
 
     /// <summary>
@@ -74,11 +76,12 @@ public class FlowFieldTests
         var wave = new WaveBuckets();
         var field = new FlowField(wave);
         var other = new FlowField(wave);
-        // Left part way through a wave toward another goal, then on a grid of another size.
-        field.Build(Rooms, new Vector2(-8f, -8f));
-        field.DistanceAt(Rooms.IndexOf(new Vector2(-7f, -8f)));
-        field.Build(Grid, new Vector2(3f, 3f));
-        field.DistanceAt(Grid.IndexOf(new Vector2(3.5f, 3f)));
+        // Left part way through waves on a smaller grid and a larger one, and again on the smaller one.
+        foreach (var (grid, start) in new[] { (Small, new Vector2(1f, 1f)), (Rooms, new Vector2(-8f, -8f)), (Small, new Vector2(-1f, 2f)) })
+        {
+            field.Build(grid, start);
+            field.DistanceAt(grid.IndexOf(start + new Vector2(0.5f, 0f)));
+        }
         Vector2 goal = new(-6f, 1f), otherGoal = new(9f, -9f);
         field.Build(Rooms, goal);
         other.Build(Rooms, otherGoal);
