@@ -92,7 +92,7 @@ public sealed class DataFolderSmokeTests : IDisposable
             if (game.HasExited) Assert.Fail($"the game ended by itself with code {game.ExitCode}: {game.StandardError.ReadToEnd()}");
             Assert.False(File.Exists(stale), "the stale temporary file is still there");
             Assert.Null(DataFolderLock.TryAcquire(root));
-            game.Kill(entireProcessTree: true);
+            KillGameUnder(game);
             await game.WaitForExitAsync();
             break;
         }
@@ -112,5 +112,33 @@ public sealed class DataFolderSmokeTests : IDisposable
             Assert.Equal(System.Text.Json.JsonValueKind.Object, document.RootElement.ValueKind);
         }
         Assert.Empty(Directory.GetFiles(root, "*.tmp"));
+    }
+
+    /// <summary>
+    /// Kills the game the virtual screen's wrapper runs, as a crash or the task manager would, and leaves
+    /// the wrapper to stop its screen: killed with the game, the screen could not clear its display lock
+    /// from the machine's shared temporary folder, and every run would leave one behind. Where the game
+    /// cannot be told apart from the wrapper's other children, the whole tree goes.
+    /// </summary>
+    private static void KillGameUnder(Process wrapper)
+    {
+        string children = $"/proc/{wrapper.Id}/task/{wrapper.Id}/children";
+        var gamePid = File.Exists(children)
+            ? File.ReadAllText(children).Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse)
+                .FirstOrDefault(pid => ReadName(pid) == "dotnet")
+            : 0;
+        if (gamePid == 0)
+        {
+            wrapper.Kill(entireProcessTree: true);
+            return;
+        }
+        using var game = Process.GetProcessById(gamePid);
+        game.Kill();
+    }
+
+    private static string? ReadName(int pid)
+    {
+        try { return File.ReadAllText($"/proc/{pid}/comm").Trim(); }
+        catch (IOException) { return null; }
     }
 }
