@@ -33,14 +33,14 @@ internal sealed class PhysicsQueries
     public void Added(ColliderShape shape)
     {
         index.Add(shape);
-        index.Stale = true;
+        Invalidate();
     }
 
     /// <summary>A solid shape left its body.</summary>
     public void Removed(ColliderShape shape)
     {
         index.Remove(shape);
-        index.Stale = true;
+        Invalidate();
     }
 
     public PhysicsQueries(PhysicsWorld world)
