@@ -49,6 +49,31 @@ public sealed class SquadMovementTests
     }
 
     [Fact]
+    public void A_match_loaded_again_steers_its_new_leader_by_its_own_cursor()
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        var map = MatchWorld.Map(GameMode.Traversal);
+        SceneManager.Register("MatchAgain", () => MatchSceneBuilder.Build(map));
+        SceneManager.LoadScene("MatchAgain");
+        host.Step(1, MatchWorld.Dt);
+        var firstCursor = EngineObject.FindObjectOfType<JoystickUtilities>()!;
+        SceneManager.LoadScene("MatchAgain");
+        host.Step(1, MatchWorld.Dt);
+        var control = GameControl.Instance;
+        control.StartGame();
+        var leader = (SurvivorSquad)control.squads[0];
+        var cursor = EngineObject.FindObjectOfType<JoystickUtilities>()!;
+
+        Assert.NotSame(firstCursor, cursor);
+        Assert.Same(cursor, leader.survivorsTarget);
+        MatchWorld.Stick(1f, 0f);
+        var start = leader.Transform.Position;
+        host.RunFor(1f, MatchWorld.Dt);
+        MatchWorld.Stick(0f, 0f);
+        Assert.True(leader.Transform.Position.X - start.X > 2f, $"the leader moved {leader.Transform.Position - start}");
+    }
+
+    [Fact]
     public void After_the_stick_is_released_the_squad_comes_to_rest_near_the_cursor_and_stays()
     {
         using var world = SquadOfThree();
