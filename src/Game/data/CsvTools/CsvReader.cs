@@ -209,9 +209,12 @@ public static class CsvReader
         return records.ToArrayAndRelease();
     }
 
-    /// <summary>A file read front to back; the stream's own buffer is left out, as the reader reads large blocks.</summary>
-    private static FileStream OpenSequential(string path) =>
-        new(path, new FileStreamOptions { Options = FileOptions.SequentialScan, BufferSize = 0 });
+    /// <summary>
+    /// A file read front to back; the stream's own buffer is left out, as the reader reads large blocks.
+    /// No sequential-access hint is given: the system reads ahead of a file read in order anyway, and the
+    /// hint's own call cost a few percent of reading a small table.
+    /// </summary>
+    private static FileStream OpenSequential(string path) => new(path, new FileStreamOptions { BufferSize = 0 });
 
     private static Dictionary<string, int> BuildKeyTable(CsvRows rows)
     {
