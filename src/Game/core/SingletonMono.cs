@@ -45,6 +45,9 @@ public abstract class SingletonMono<T> : Behaviour where T : SingletonMono<T>
     /// <summary>True when no live instance is registered. It never searches or creates.</summary>
     public static bool IsNull => !Alive(instance);
 
+    /// <summary>The registered instance while it lives, else null. It never searches or creates.</summary>
+    public static T? Existing => Alive(instance) ? instance : null;
+
     /// <summary>Registers this component, or removes its whole object when another instance already exists.</summary>
     protected override void OnCreate()
     {

@@ -50,7 +50,7 @@ public abstract class SurvivorHuman : BaseHuman
             animator.SetBool("Run", false);
             animator.SetBool("Shoot", false);
         }
-        survivorsTarget = JoystickUtilities.IsNull ? null : JoystickUtilities.Instance;
+        survivorsTarget = JoystickUtilities.Existing;
         if (Alive(survivorsTarget)) targetMove = targetRotation = survivorsTarget.Transform;
         previousPosition = Transform.Position;
     }

@@ -68,7 +68,7 @@ public sealed class UnitStrength : Behaviour
         => stats.TryGetValue(type, out var collection) && collection.GetStat(stat) is { } s ? Math.Max(1, (int)MathF.Round(s.StatValue)) : table;
 
     /// <summary>The figures of the match that is being built or played, or null when it has none.</summary>
-    public static UnitStrength? Current => GameControl.IsNull ? null : Found(GameControl.Instance.GetComponent<UnitStrength>());
+    public static UnitStrength? Current => GameControl.Existing is { } control ? Found(control.GetComponent<UnitStrength>()) : null;
 
     private static UnitStrength? Found(UnitStrength? strength) => Alive(strength) ? strength : null;
 }
