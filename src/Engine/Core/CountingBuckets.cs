@@ -1,7 +1,7 @@
 namespace SquadRescue.Engine;
 
 /// <summary>
-/// The bucket tables of a counting sort by spatial hash, as the crowd's hashes use them: a power of two of
+/// The bucket tables of a counting sort by cell, as the crowd's hashes use them: a power of two of
 /// buckets, at least twice the items so that buckets stay short, grown as crowds grow and then reused.
 /// </summary>
 internal static class CountingBuckets
@@ -24,6 +24,39 @@ internal static class CountingBuckets
         return size - 1;
     }
 
-    /// <summary>The bucket of cell (<paramref name="x"/>, <paramref name="z"/>) under <paramref name="mask"/>: two large primes spread neighbouring cells apart.</summary>
-    public static int Of(int x, int z, int mask) => (int)(((uint)(x * 73856093) ^ (uint)(z * 19349663)) & (uint)mask);
+    /// <summary>
+    /// How far apart two rows of cells lie in bucket order: the width of the filed cells' range and a
+    /// cell either side of it, for lookups round its edges. A row's cells then fall into consecutive
+    /// buckets, so a lookup reads a row of cells as one run of entries instead of one bucket per cell
+    /// (and a crowd whose range holds no more cells than there are buckets never shares a bucket
+    /// between two cells). Odd, so that rows share the buckets of one column only once every bucket
+    /// count of rows.
+    /// </summary>
+    public static int RowStride(int minX, int maxX) => (int)Math.Clamp((long)maxX - minX + 3, 1, int.MaxValue) | 1;
+
+    /// <summary>The bucket of cell (<paramref name="x"/>, <paramref name="z"/>) under <paramref name="mask"/>, rows <paramref name="stride"/> buckets apart.</summary>
+    public static int Of(int x, int z, int stride, int mask) => (z * stride + x) & mask;
+
+    /// <summary>
+    /// Where the entries of <paramref name="cells"/> cells side by side in a row lie, the first of them
+    /// in <paramref name="firstBucket"/> (at most <paramref name="mask"/> + 1 cells): the places from
+    /// <paramref name="start"/> to <paramref name="end"/>, then, for a row that runs past the last bucket,
+    /// from 0 to <paramref name="wrappedEnd"/>; in the order of the cells along the row. The caller
+    /// still checks each entry's cell, as other cells may share the buckets.
+    /// </summary>
+    public static void RowRuns(int[] bucketStart, int firstBucket, int cells, int mask, out int start, out int end, out int wrappedEnd)
+    {
+        int last = firstBucket + cells - 1;
+        start = bucketStart[firstBucket];
+        if (last <= mask)
+        {
+            end = bucketStart[last + 1];
+            wrappedEnd = 0;
+        }
+        else
+        {
+            end = bucketStart[mask + 1];
+            wrappedEnd = bucketStart[last - mask];
+        }
+    }
 }

@@ -42,13 +42,14 @@ internal sealed class NeighbourGrid
         private int[] bucketStart = new int[129];
         private int[] fill = new int[128];
         private int mask = 127;
+        private int stride = 1;
         private int offset;
 
         public float CellSize { get; private set; } = 1f;
 
         public int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
 
-        private int Bucket(int x, int z) => CountingBuckets.Of(x, z, mask);
+        private int Bucket(int x, int z) => CountingBuckets.Of(x, z, stride, mask);
 
         /// <summary>
         /// Files the <paramref name="count"/> <paramref name="added"/> points whose radius is above
@@ -61,11 +62,19 @@ internal sealed class NeighbourGrid
             offset = at;
             mask = CountingBuckets.Prepare(ref bucketStart, ref fill, count, 128);
             int size = mask + 1;
+            int minX = int.MaxValue, maxX = int.MinValue;
             for (int i = 0; i < total; i++)
             {
                 if (added[i].Radius > crowdRadius != larger) continue;
                 added[i].CellX = Cell(added[i].Point.X);
                 added[i].CellZ = Cell(added[i].Point.Y);
+                minX = Math.Min(minX, added[i].CellX);
+                maxX = Math.Max(maxX, added[i].CellX);
+            }
+            stride = count > 0 ? CountingBuckets.RowStride(minX, maxX) : 1;
+            for (int i = 0; i < total; i++)
+            {
+                if (added[i].Radius > crowdRadius != larger) continue;
                 int bucket = Bucket(added[i].CellX, added[i].CellZ);
                 bucketOfPoint[i] = bucket;
                 bucketStart[bucket + 1]++;
@@ -81,19 +90,31 @@ internal sealed class NeighbourGrid
             }
         }
 
-        /// <summary>Adds the slot positions of the points filed in the cells within <paramref name="rings"/> cells of <paramref name="point"/>'s.</summary>
+        /// <summary>
+        /// Adds the slot positions of the points filed in the cells within <paramref name="rings"/> cells
+        /// of <paramref name="point"/>'s, row by row and along each row, each cell's in order of filing.
+        /// </summary>
         public void Gather(Slot[] slots, Vector2 point, int rings, List<int> into)
         {
             int cx = Cell(point.X), cz = Cell(point.Y);
+            int lastX = cx + rings;
             for (int z = cz - rings; z <= cz + rings; z++)
-            for (int x = cx - rings; x <= cx + rings; x++)
+            for (int x0 = cx - rings; x0 <= lastX; x0 += mask + 1)
             {
-                int bucket = Bucket(x, z);
-                for (int i = offset + bucketStart[bucket], end = offset + bucketStart[bucket + 1]; i < end; i++)
-                {
-                    ref readonly var slot = ref slots[i];
-                    if (slot.CellX == x && slot.CellZ == z) into.Add(i);
-                }
+                int cells = Math.Min(lastX - x0 + 1, mask + 1);
+                CountingBuckets.RowRuns(bucketStart, Bucket(x0, z), cells, mask, out int start, out int end, out int wrappedEnd);
+                AddInRow(slots, start, end, z, x0, cells, into);
+                AddInRow(slots, 0, wrappedEnd, z, x0, cells, into);
+            }
+        }
+
+        /// <summary>Adds the places from <paramref name="start"/> to <paramref name="end"/> filed in row <paramref name="z"/>, in the <paramref name="cells"/> cells from <paramref name="x0"/> on.</summary>
+        private void AddInRow(Slot[] slots, int start, int end, int z, int x0, int cells, List<int> into)
+        {
+            for (int i = offset + start, last = offset + end; i < last; i++)
+            {
+                ref readonly var slot = ref slots[i];
+                if (slot.CellZ == z && (uint)(slot.CellX - x0) < (uint)cells) into.Add(i);
             }
         }
     }

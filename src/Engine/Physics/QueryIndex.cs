@@ -40,6 +40,7 @@ internal sealed class QueryIndex
     private int[] fill = new int[512];
     private int count;
     private int mask = 511;
+    private int stride = 1;
     private float largestRadius;
 
     /// <summary>Set whenever a body or shape moved, appeared or went; the next query rebuilds.</summary>
@@ -61,7 +62,7 @@ internal sealed class QueryIndex
 
     private static int Cell(float coordinate) => (int)MathF.Floor(coordinate / CellSize);
 
-    private int Bucket(int x, int z) => CountingBuckets.Of(x, z, mask);
+    private int Bucket(int x, int z) => CountingBuckets.Of(x, z, stride, mask);
 
     /// <summary>A solid shape joined a body.</summary>
     public void Add(ColliderShape shape)
@@ -87,6 +88,7 @@ internal sealed class QueryIndex
         large.Clear();
         count = 0;
         largestRadius = 0f;
+        int minX = int.MaxValue, maxX = int.MinValue;
         int total = sources.Count;
         if (staging.Length < total)
         {
@@ -103,16 +105,20 @@ internal sealed class QueryIndex
                 continue;
             }
             largestRadius = MathF.Max(largestRadius, radius);
+            int cellX = Cell(center.X);
+            minX = Math.Min(minX, cellX);
+            maxX = Math.Max(maxX, cellX);
             staging[count++] = new Entry
             {
                 Center = center, Radius = radius, HalfAxis = halfAxis, CoreRadius = shape.Radius,
-                CellX = Cell(center.X), CellZ = Cell(center.Z), Kind = shape.Kind,
+                CellX = cellX, CellZ = Cell(center.Z), Kind = shape.Kind,
                 Shape = shape,
             };
         }
         RankByCreation();
         // Counting sort by bucket, so each bucket's entries end up side by side.
         mask = CountingBuckets.Prepare(ref bucketStart, ref fill, count, 512);
+        stride = count > 0 ? CountingBuckets.RowStride(minX, maxX) : 1;
         int size = mask + 1;
         for (int i = 0; i < count; i++)
         {
@@ -255,16 +261,24 @@ internal sealed class QueryIndex
         int x0 = Cell(center.X - reach), x1 = Cell(center.X + reach);
         int z0 = Cell(center.Z - reach), z1 = Cell(center.Z + reach);
         for (int z = z0; z <= z1; z++)
-        for (int x = x0; x <= x1; x++)
+        for (int first = x0; first <= x1; first += mask + 1)
         {
-            int bucket = Bucket(x, z);
-            for (int i = bucketStart[bucket], end = bucketStart[bucket + 1]; i < end; i++)
-            {
-                ref readonly var entry = ref filed[i];
-                if (entry.CellX != x || entry.CellZ != z) continue;
-                float touch = radius + entry.Radius;
-                if (Vector3.DistanceSquared(center, entry.Center) <= touch * touch) gathered.Add(i);
-            }
+            int cells = Math.Min(x1 - first + 1, mask + 1);
+            CountingBuckets.RowRuns(bucketStart, Bucket(first, z), cells, mask, out int start, out int end, out int wrappedEnd);
+            GatherInRow(center, radius, start, end, z, first, cells);
+            GatherInRow(center, radius, 0, wrappedEnd, z, first, cells);
+        }
+    }
+
+    /// <summary>Adds to <see cref="gathered"/> the places from <paramref name="start"/> to <paramref name="end"/> filed in row <paramref name="z"/>, in the <paramref name="cells"/> cells from <paramref name="x0"/> on, whose bounding sphere meets the given sphere.</summary>
+    private void GatherInRow(Vector3 center, float radius, int start, int end, int z, int x0, int cells)
+    {
+        for (int i = start; i < end; i++)
+        {
+            ref readonly var entry = ref filed[i];
+            if (entry.CellZ != z || (uint)(entry.CellX - x0) >= (uint)cells) continue;
+            float touch = radius + entry.Radius;
+            if (Vector3.DistanceSquared(center, entry.Center) <= touch * touch) gathered.Add(i);
         }
     }
 

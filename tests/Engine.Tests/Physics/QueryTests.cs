@@ -142,6 +142,20 @@ public sealed class QueryTests
         Assert.Equal(["inC", "inA", "inBox"], found);
     }
 
+    [Fact]
+    public void An_overlap_wider_than_the_index_reads_at_once_finds_everything_it_touches_once()
+    {
+        using var host = new EngineHost(TestEngine.Options());
+        // Cells 2 wide, read 512 at a time along a row: a sphere of radius 1100 reads its rows in pieces
+        // from cell -551, -39 and 473 on; the balls sit at both ends of each piece.
+        float[] along = [-1099f, -79f, -77f, 945f, 947f, 1099f];
+        for (int i = 0; i < along.Length; i++) Ball($"ball{i}", new Vector3(along[i], 0f, 1f), Enemy);
+        Ball("beyond", new Vector3(1102f, 0f, 1f), Enemy);
+
+        var found = SquadRescue.Engine.Physics.OverlapSphere(Vector3.Zero, 1100f, 1 << Enemy).Select(c => c.SceneObject.Name);
+        Assert.Equal(along.Select((_, i) => $"ball{i}"), found);
+    }
+
     [Theory]
     [InlineData("a trigger volume moves", "Solid")]
     [InlineData("a trigger volume appears", "Solid")]
