@@ -74,9 +74,12 @@ public sealed class CameraFollow : Behaviour
         var near = 0;
         var reach = CameraFraming.CrowdRadius * CameraFraming.CrowdRadius;
         var enemies = control.enemies;
-        for (var i = 0; i < enemies.Count; i++)
-            if (enemies[i].isActive && Vector3.DistanceSquared(enemies[i].Transform.Position, leader) < reach) near++;
         var least = CameraFraming.CrowdZoom(squads.Count, near);
+        // Counting stops once the fight is big enough for the widest crowd framing: a large horde
+        // would otherwise be walked whole every frame for a zoom that can grow no more.
+        for (var i = 0; i < enemies.Count && least < CameraFraming.MaxCrowdZoom; i++)
+            if (enemies[i].isActive && Vector3.DistanceSquared(enemies[i].Transform.Position, leader) < reach)
+                least = CameraFraming.CrowdZoom(squads.Count, ++near);
 
         if (members.Length < squads.Count) members = new Vector3[squads.Count * 2];
         var count = 0;
