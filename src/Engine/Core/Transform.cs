@@ -155,9 +155,16 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        get => Parent is null ? localPosition : Parent.IsPlainRoot ? Parent.localPosition + localPosition : Parent.TransformPoint(localPosition);
+        set => LocalPosition = Parent is null ? value : Parent.IsPlainRoot ? value - Parent.localPosition : Parent.InverseTransformPoint(value);
     }
+
+    /// <summary>
+    /// A top-level transform that neither turns nor scales, as a scene's containers of units are: its
+    /// children's world places are their own plus its place, which a crowd reads every frame without
+    /// going through a rotation.
+    /// </summary>
+    private bool IsPlainRoot => Parent is null && localRotation == Quaternion.Identity && localScale == Vector3.One;
 
     public Quaternion Rotation
     {
