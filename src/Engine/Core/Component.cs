@@ -10,6 +10,9 @@ public abstract class Component : EngineObject
     /// <summary>The scene object this component is attached to.</summary>
     public SceneObject SceneObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
+    /// <summary>The object this is attached to, or null: for walks that must not throw.</summary>
+    internal SceneObject? Owner => owner;
+
     public Transform Transform => SceneObject.Transform;
 
     public string Tag => SceneObject.Tag;
