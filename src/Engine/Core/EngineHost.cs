@@ -221,9 +221,6 @@ public sealed class EngineHost : IDisposable
     private void RunFrameHooks(bool lateFrame)
         => RunHooks(lateFrame ? World.LateFrameBehaviours : World.FrameBehaviours, lateFrame ? BehaviourHooks.LateFrame : BehaviourHooks.Frame);
 
-    /// <summary>How many places ahead of the behaviour being run its hook walk asks for the objects of the next units.</summary>
-    private const int HookLookAhead = 8;
-
     /// <summary>
     /// Runs <paramref name="hook"/> on every live behaviour of its list. Destroyed behaviours met on the
     /// way are dropped from the list in place (keeping the order), so the hook lists need no pruning of
@@ -235,12 +232,8 @@ public sealed class EngineHost : IDisposable
         var kept = 0;
         for (var i = 0; i < count; i++)
         {
-            // A crowd's units are met here first in each step. Each unit's memory is asked for in
-            // turn as the walk nears it (its behaviour, then the object the behaviour names, then that
-            // object's transform), each read once the one before it has had time to arrive.
-            if (i + 2 * HookLookAhead < count) MemoryHints.Prefetch(list[i + 2 * HookLookAhead]);
-            if (i + HookLookAhead < count) MemoryHints.Prefetch(list[i + HookLookAhead].Owner);
-            if (i + HookLookAhead / 2 < count) MemoryHints.Prefetch(list[i + HookLookAhead / 2].Owner?.Transform);
+            // A crowd's units are met here first in each step.
+            MemoryHints.PrefetchAhead(list, i);
             var b = list[i];
             if (b.IsDestroyed) continue;
             if (kept != i) list[kept] = b;

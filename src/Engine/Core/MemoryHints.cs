@@ -10,6 +10,23 @@ namespace SquadRescue.Engine;
 /// </summary>
 internal static class MemoryHints
 {
+    /// <summary>How many places ahead of the component being worked on a walk asks for the objects of the next ones.</summary>
+    private const int LookAhead = 8;
+
+    /// <summary>
+    /// For a walk over a crowd's components, at <paramref name="index"/> of <paramref name="list"/>: asks
+    /// for each component's memory in turn as the walk nears it (the component, then the object it
+    /// names, then that object's transform), each read once the one before it has had time to arrive.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void PrefetchAhead<T>(List<T> list, int index) where T : Component
+    {
+        int count = list.Count;
+        if (index + 2 * LookAhead < count) Prefetch(list[index + 2 * LookAhead]);
+        if (index + LookAhead < count) Prefetch(list[index + LookAhead].Owner);
+        if (index + LookAhead / 2 < count) Prefetch(list[index + LookAhead / 2].Owner?.Transform);
+    }
+
     /// <summary>Starts loading the beginning of <paramref name="target"/> into the caches; nothing where the processor takes no such hint.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Prefetch(object? target)
