@@ -43,6 +43,7 @@ internal sealed class NeighbourGrid
         private int[] fill = new int[128];
         private int mask = 127;
         private int stride = 1;
+        private FiledCells cells = FiledCells.None;
         private int offset;
 
         public float CellSize { get; private set; } = 1f;
@@ -62,16 +63,15 @@ internal sealed class NeighbourGrid
             offset = at;
             mask = CountingBuckets.Prepare(ref bucketStart, ref fill, count, 128);
             int size = mask + 1;
-            int minX = int.MaxValue, maxX = int.MinValue;
+            cells = FiledCells.None;
             for (int i = 0; i < total; i++)
             {
                 if (added[i].Radius > crowdRadius != larger) continue;
                 added[i].CellX = Cell(added[i].Point.X);
                 added[i].CellZ = Cell(added[i].Point.Y);
-                minX = Math.Min(minX, added[i].CellX);
-                maxX = Math.Max(maxX, added[i].CellX);
+                cells.Include(added[i].CellX, added[i].CellZ);
             }
-            stride = count > 0 ? CountingBuckets.RowStride(minX, maxX) : 1;
+            stride = cells.Stride;
             for (int i = 0; i < total; i++)
             {
                 if (added[i].Radius > crowdRadius != larger) continue;
@@ -97,14 +97,15 @@ internal sealed class NeighbourGrid
         public void Gather(Slot[] slots, Vector2 point, int rings, List<int> into)
         {
             int cx = Cell(point.X), cz = Cell(point.Y);
-            int lastX = cx + rings;
-            for (int z = cz - rings; z <= cz + rings; z++)
-            for (int x0 = cx - rings; x0 <= lastX; x0 += mask + 1)
+            int x0 = cx - rings, x1 = cx + rings, z0 = cz - rings, z1 = cz + rings;
+            if (!cells.Clip(ref x0, ref x1, ref z0, ref z1)) return;
+            for (int z = z0; z <= z1; z++)
+            for (long first = x0; first <= x1; first += mask + 1)
             {
-                int cells = Math.Min(lastX - x0 + 1, mask + 1);
-                CountingBuckets.RowRuns(bucketStart, Bucket(x0, z), cells, mask, out int start, out int end, out int wrappedEnd);
-                AddInRow(slots, start, end, z, x0, cells, into);
-                AddInRow(slots, 0, wrappedEnd, z, x0, cells, into);
+                int run = (int)Math.Min(x1 - first + 1, mask + 1);
+                CountingBuckets.RowRuns(bucketStart, Bucket((int)first, z), run, mask, out int start, out int end, out int wrappedEnd);
+                AddInRow(slots, start, end, z, (int)first, run, into);
+                AddInRow(slots, 0, wrappedEnd, z, (int)first, run, into);
             }
         }
 

@@ -41,6 +41,7 @@ internal sealed class QueryIndex
     private int count;
     private int mask = 511;
     private int stride = 1;
+    private FiledCells cells = FiledCells.None;
     private float largestRadius;
 
     /// <summary>Set whenever a body or shape moved, appeared or went; the next query rebuilds.</summary>
@@ -88,7 +89,7 @@ internal sealed class QueryIndex
         large.Clear();
         count = 0;
         largestRadius = 0f;
-        int minX = int.MaxValue, maxX = int.MinValue;
+        cells = FiledCells.None;
         int total = sources.Count;
         if (staging.Length < total)
         {
@@ -105,20 +106,19 @@ internal sealed class QueryIndex
                 continue;
             }
             largestRadius = MathF.Max(largestRadius, radius);
-            int cellX = Cell(center.X);
-            minX = Math.Min(minX, cellX);
-            maxX = Math.Max(maxX, cellX);
+            int cellX = Cell(center.X), cellZ = Cell(center.Z);
+            cells.Include(cellX, cellZ);
             staging[count++] = new Entry
             {
                 Center = center, Radius = radius, HalfAxis = halfAxis, CoreRadius = shape.Radius,
-                CellX = cellX, CellZ = Cell(center.Z), Kind = shape.Kind,
+                CellX = cellX, CellZ = cellZ, Kind = shape.Kind,
                 Shape = shape,
             };
         }
         RankByCreation();
         // Counting sort by bucket, so each bucket's entries end up side by side.
         mask = CountingBuckets.Prepare(ref bucketStart, ref fill, count, 512);
-        stride = count > 0 ? CountingBuckets.RowStride(minX, maxX) : 1;
+        stride = cells.Stride;
         int size = mask + 1;
         for (int i = 0; i < count; i++)
         {
@@ -260,13 +260,14 @@ internal sealed class QueryIndex
         float reach = radius + largestRadius;
         int x0 = Cell(center.X - reach), x1 = Cell(center.X + reach);
         int z0 = Cell(center.Z - reach), z1 = Cell(center.Z + reach);
+        if (!cells.Clip(ref x0, ref x1, ref z0, ref z1)) return;
         for (int z = z0; z <= z1; z++)
-        for (int first = x0; first <= x1; first += mask + 1)
+        for (long first = x0; first <= x1; first += mask + 1)
         {
-            int cells = Math.Min(x1 - first + 1, mask + 1);
-            CountingBuckets.RowRuns(bucketStart, Bucket(first, z), cells, mask, out int start, out int end, out int wrappedEnd);
-            GatherInRow(center, radius, start, end, z, first, cells);
-            GatherInRow(center, radius, 0, wrappedEnd, z, first, cells);
+            int run = (int)Math.Min(x1 - first + 1, mask + 1);
+            CountingBuckets.RowRuns(bucketStart, Bucket((int)first, z), run, mask, out int start, out int end, out int wrappedEnd);
+            GatherInRow(center, radius, start, end, z, (int)first, run);
+            GatherInRow(center, radius, 0, wrappedEnd, z, (int)first, run);
         }
     }
 
@@ -302,6 +303,7 @@ internal sealed class QueryIndex
         Vector3 low = Vector3.Min(origin, end) - new Vector3(largestRadius);
         Vector3 high = Vector3.Max(origin, end) + new Vector3(largestRadius);
         int x0 = Cell(low.X), x1 = Cell(high.X), z0 = Cell(low.Z), z1 = Cell(high.Z);
+        if (!cells.Clip(ref x0, ref x1, ref z0, ref z1)) return hitShape is not null;
         // A cell can hold a hit only if the ray passes within its half diagonal plus the largest radius.
         float cellReach = CellSize * 0.7072f + largestRadius;
         var ground = new Vector2(direction.X, direction.Z);

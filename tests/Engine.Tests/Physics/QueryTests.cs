@@ -146,14 +146,17 @@ public sealed class QueryTests
     public void An_overlap_wider_than_the_index_reads_at_once_finds_everything_it_touches_once()
     {
         using var host = new EngineHost(TestEngine.Options());
-        // Cells 2 wide, read 512 at a time along a row: a sphere of radius 1100 reads its rows in pieces
-        // from cell -551, -39 and 473 on; the balls sit at both ends of each piece.
-        float[] along = [-1099f, -79f, -77f, 945f, 947f, 1099f];
+        // Cells 2 wide, read 512 at a time along a row: a sphere of radius 1100 reads its rows, cut to
+        // the filed cells from -550 on, in pieces from cell -550, -38 and 474 on; the balls sit at both
+        // ends of each piece.
+        float[] along = [-1099f, -77f, -75f, 947f, 949f, 1099f];
         for (int i = 0; i < along.Length; i++) Ball($"ball{i}", new Vector3(along[i], 0f, 1f), Enemy);
         Ball("beyond", new Vector3(1102f, 0f, 1f), Enemy);
 
-        var found = SquadRescue.Engine.Physics.OverlapSphere(Vector3.Zero, 1100f, 1 << Enemy).Select(c => c.SceneObject.Name);
-        Assert.Equal(along.Select((_, i) => $"ball{i}"), found);
+        var names = along.Select((_, i) => $"ball{i}").ToList();
+        Assert.Equal(names, SquadRescue.Engine.Physics.OverlapSphere(Vector3.Zero, 1100f, 1 << Enemy).Select(c => c.SceneObject.Name));
+        // A sphere reaching past the cells' numbers reads only the cells holding something.
+        Assert.Equal([.. names, "beyond"], SquadRescue.Engine.Physics.OverlapSphere(Vector3.Zero, 1e30f, 1 << Enemy).Select(c => c.SceneObject.Name));
     }
 
     [Theory]
