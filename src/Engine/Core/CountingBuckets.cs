@@ -24,15 +24,6 @@ internal static class CountingBuckets
         return size - 1;
     }
 
-    /// <summary>
-    /// How far apart two rows of cells lie in bucket order: the width of the filed cells' range (lookups
-    /// read only inside it). A row's cells then fall into consecutive buckets, so a lookup reads a row of
-    /// cells as one run of entries instead of one bucket per cell (and a crowd whose range holds no more
-    /// cells than there are buckets never shares a bucket between two cells). Odd, so that rows share
-    /// the buckets of one column only once every bucket count of rows.
-    /// </summary>
-    public static int RowStride(int minX, int maxX) => (int)Math.Clamp((long)maxX - minX + 1, 1, int.MaxValue) | 1;
-
     /// <summary>The bucket of cell (<paramref name="x"/>, <paramref name="z"/>) under <paramref name="mask"/>, rows <paramref name="stride"/> buckets apart.</summary>
     public static int Of(int x, int z, int stride, int mask) => (z * stride + x) & mask;
 

@@ -3,7 +3,7 @@ namespace SquadRescue.Engine;
 /// <summary>
 /// The range of cells a crowd's hash filed anything in, gathered while filing: lookups read only the
 /// part of their cells inside it, so one reaching far (a giant, a wide query) costs no more than the
-/// crowd's own extent, and the bucket layout's row stride is worked out from its width.
+/// crowd's own extent, and the bucket layout's row stride is its width.
 /// </summary>
 internal struct FiledCells
 {
@@ -19,8 +19,15 @@ internal struct FiledCells
         maxZ = Math.Max(maxZ, z);
     }
 
-    /// <summary>The row stride of the bucket layout for these cells (see <see cref="CountingBuckets.RowStride"/>); 1 when nothing was filed.</summary>
-    public readonly int Stride => minX <= maxX ? CountingBuckets.RowStride(minX, maxX) : 1;
+    /// <summary>
+    /// How far apart two rows of cells lie in bucket order (see <see cref="CountingBuckets.Of"/>): the
+    /// width of the range, as lookups read only inside it. A row's cells then fall into consecutive
+    /// buckets, so a lookup reads a row of cells as one run of entries instead of one bucket per cell
+    /// (and a crowd whose range holds no more cells than there are buckets never shares a bucket
+    /// between two cells). Odd, so that rows share the buckets of one column only once every bucket
+    /// count of rows; 1 when nothing was filed.
+    /// </summary>
+    public readonly int Stride => minX <= maxX ? (int)Math.Clamp((long)maxX - minX + 1, 1, int.MaxValue) | 1 : 1;
 
     /// <summary>Narrows a lookup's cells to those inside the range; false when none are.</summary>
     public readonly bool Clip(ref int x0, ref int x1, ref int z0, ref int z1)
